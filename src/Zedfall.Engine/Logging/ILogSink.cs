@@ -1,0 +1,6 @@
+namespace Zedfall.Engine.Logging;
+
+public interface ILogSink
+{
+    void Write(in LogLine line);
+}

@@ -1,0 +1,8 @@
+namespace Zedfall.Engine.Logging;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

@@ -1,0 +1,114 @@
+namespace Zedfall.Engine.Scenes;
+
+/// <summary>
+/// The live components of a world, sorted by the hooks they override. Lists are walked by index up
+/// to the count they had when the walk began, and removals leave holes that are swept afterwards,
+/// so a hook may enable, disable, create or destroy anything without breaking the walk.
+/// </summary>
+internal sealed class ComponentRegistry
+{
+    private readonly HookList _update = new();
+    private readonly HookList _afterUpdate = new();
+    private readonly HookList _physicsStep = new();
+    private readonly List<Component> _startQueue = new();
+
+    public void Register(Component c)
+    {
+        if (c.Hooks.HasFlag(ComponentHooks.Update)) _update.Add(c);
+        if (c.Hooks.HasFlag(ComponentHooks.AfterUpdate)) _afterUpdate.Add(c);
+        if (c.Hooks.HasFlag(ComponentHooks.PhysicsStep)) _physicsStep.Add(c);
+        if (!c.Started)
+            _startQueue.Add(c);
+    }
+
+    public void Unregister(Component c)
+    {
+        _update.Remove(c);
+        _afterUpdate.Remove(c);
+        _physicsStep.Remove(c);
+    }
+
+    /// <summary>Runs the first-frame hook of every component that went live since the last call.</summary>
+    public void RunStarts()
+    {
+        // Components that go live during a start hook are started in the same pass.
+        for (int i = 0; i < _startQueue.Count; i++)
+        {
+            var c = _startQueue[i];
+            if (c.Started || !c.Live)
+                continue;
+            c.Started = true;
+            if (c.Hooks.HasFlag(ComponentHooks.Start))
+                c.OnStart();
+        }
+        _startQueue.Clear();
+    }
+
+    public void RunUpdates() => _update.Run(static c => c.OnUpdate());
+
+    public void RunAfterUpdates() => _afterUpdate.Run(static c => c.OnAfterUpdate());
+
+    public void RunPhysicsSteps() => _physicsStep.Run(static c => c.OnPhysicsStep());
+
+    private sealed class HookList
+    {
+        private readonly List<Component?> _items = new();
+        private readonly Dictionary<Component, int> _index = new(ReferenceEqualityComparer.Instance);
+        private bool _hasHoles;
+        private int _walking;
+
+        public void Add(Component c)
+        {
+            if (_index.ContainsKey(c))
+                return;
+            _index[c] = _items.Count;
+            _items.Add(c);
+        }
+
+        public void Remove(Component c)
+        {
+            if (!_index.Remove(c, out int at))
+                return;
+            _items[at] = null;
+            _hasHoles = true;
+        }
+
+        public void Run(Action<Component> call)
+        {
+            _walking++;
+            int count = _items.Count;
+            try
+            {
+                for (int i = 0; i < count; i++)
+                {
+                    var c = _items[i];
+                    // A component that went live during this walk waits for its first-frame hook.
+                    if (c is not null && c.Started && c.Live)
+                        call(c);
+                }
+            }
+            finally
+            {
+                _walking--;
+                if (_walking == 0 && _hasHoles)
+                    Sweep();
+            }
+        }
+
+        private void Sweep()
+        {
+            int write = 0;
+            for (int read = 0; read < _items.Count; read++)
+            {
+                var c = _items[read];
+                if (c is null)
+                    continue;
+                _items[write] = c;
+                _index[c] = write;
+                write++;
+            }
+            _items.RemoveRange(write, _items.Count - write);
+            _hasHoles = false;
+        }
+    }
+}

@@ -1,0 +1,109 @@
+using Zedfall.Engine.Input;
+using Zedfall.Engine.Logging;
+using Zedfall.Engine.Maths;
+using Zedfall.Engine.Storage;
+using Zedfall.Engine.Timing;
+
+namespace Zedfall.Engine.Scenes;
+
+/// <summary>
+/// Everything of one running game: objects, clocks, input, settings, random numbers and services.
+/// The static facades (Time, Rand, Settings, singletons) read through <see cref="Current"/>, which is
+/// per thread, so every test makes its own world and tests never share state.
+/// </summary>
+public sealed partial class World : IDisposable
+{
+    [ThreadStatic]
+    private static World? _current;
+
+    private readonly Dictionary<Type, object> _services = new();
+    private readonly List<IFrameSystem> _systems = new();
+    private int _nextInstanceId = 1;
+    private bool _disposed;
+
+    public World(WorldOptions? options = null)
+    {
+        options ??= new WorldOptions();
+        Options = options;
+        Clock = new GameClock { FixedStep = options.FixedStep };
+        Random = new RandomSource(options.Seed);
+        Settings = options.Settings ?? new InMemorySettingsStore();
+        Routines = new RoutineScheduler(Clock);
+        Components = new ComponentRegistry();
+        Scenes = new SceneManager(this);
+        Input = new InputSystem();
+        if (options.MakeCurrent)
+            _current = this;
+    }
+
+    /// <summary>The world of this thread, if any.</summary>
+    public static World? Current => _current;
+
+    public static World RequireCurrent() =>
+        _current ?? throw new InvalidOperationException("No world is current on this thread; create one first.");
+
+    public WorldOptions Options { get; }
+
+    public GameClock Clock { get; }
+
+    public RandomSource Random { get; }
+
+    /// <summary>Every line logged while this world was current.</summary>
+    public MemoryLog Log { get; } = new();
+
+    public ISettingsStore Settings { get; set; }
+
+    public InputSystem Input { get; }
+
+    public RoutineScheduler Routines { get; }
+
+    public SceneManager Scenes { get; }
+
+    internal ComponentRegistry Components { get; }
+
+    /// <summary>Makes this world current on the calling thread until the returned scope ends.</summary>
+    public CurrentScope MakeCurrent()
+    {
+        var previous = _current;
+        _current = this;
+        return new CurrentScope(previous);
+    }
+
+    public void AddSystem(IFrameSystem system) => _systems.Add(system);
+
+    public void SetService<T>(T service) where T : class => _services[typeof(T)] = service;
+
+    public T? GetService<T>() where T : class => _services.TryGetValue(typeof(T), out var s) ? (T)s : null;
+
+    internal int NextInstanceId() => _nextInstanceId++;
+
+    public void Dispose()
+    {
+        if (_disposed)
+            return;
+        _disposed = true;
+        using (MakeCurrent())
+        {
+            foreach (var root in _roots.ToArray())
+                root.TearDown();
+            _roots.Clear();
+        }
+        if (ReferenceEquals(_current, this))
+            _current = null;
+        (Settings as IDisposable)?.Dispose();
+        foreach (var system in _systems)
+            (system as IDisposable)?.Dispose();
+    }
+
+    public readonly struct CurrentScope : IDisposable
+    {
+        private readonly World? _previous;
+
+        internal CurrentScope(World? previous)
+        {
+            _previous = previous;
+        }
+
+        public void Dispose() => _current = _previous;
+    }
+}

@@ -1,0 +1,17 @@
+namespace Zedfall.Engine.Storage;
+
+/// <summary>
+/// The persistent key-value store of integers, floats and strings. Every set is written through
+/// before it returns; a get of a missing key (or of a key stored with another type) gives the default.
+/// </summary>
+public interface ISettingsStore
+{
+    int GetInt(string key, int defaultValue = 0);
+    void SetInt(string key, int value);
+    float GetFloat(string key, float defaultValue = 0f);
+    void SetFloat(string key, float value);
+    string GetString(string key, string defaultValue = "");
+    void SetString(string key, string value);
+    bool HasKey(string key);
+    void DeleteKey(string key);
+}
