@@ -1,0 +1,26 @@
+using Zedfall.Engine.Timing;
+
+namespace Zedfall.Game.Core;
+
+/// <summary>A notification without arguments.</summary>
+public sealed class Message
+{
+    private ListenerList<Action> m_Listeners;
+
+    /// <summary>Game time, in seconds, of the last send that reached a listener.</summary>
+    public float LastSendTime { get; private set; }
+
+    public void AddListener(Action listener) => m_Listeners.Add(listener);
+
+    public void RemoveListener(Action listener) => m_Listeners.Remove(listener);
+
+    public void Send()
+    {
+        if (m_Listeners.IsEmpty)
+            return;
+
+        LastSendTime = Time.GameTime;
+        foreach (var listener in m_Listeners.Snapshot)
+            listener();
+    }
+}
