@@ -1,0 +1,63 @@
+using Zedfall.Engine.Logging;
+
+namespace Zedfall.Engine.Storage;
+
+/// <summary>
+/// Where the game keeps its files. Settings go under $XDG_DATA_HOME/zedfall (default
+/// ~/.local/share/zedfall), logs and the event log under $XDG_STATE_HOME/zedfall (default
+/// ~/.local/state/zedfall). An override folder, from the --data-dir flag or else from
+/// ZEDFALL_DATA_DIR, holds the settings itself and the state in its "state" subfolder, so one
+/// folder is all a test or a portable install needs.
+/// </summary>
+public sealed class DataPaths
+{
+    public const string DataDirFlag = "--data-dir";
+    public const string DataDirVariable = "ZEDFALL_DATA_DIR";
+    public const string SettingsFileName = "settings.db";
+    public const string StateSubfolder = "state";
+    private const string GameFolder = "zedfall";
+
+    /// <param name="dataDirFlag">The value of --data-dir, or null when it was not given.</param>
+    /// <param name="environment">Looks up an environment variable; null when it is not set.</param>
+    /// <param name="homeDirectory">The user's home folder, used only when no override or XDG folder applies.</param>
+    /// <exception cref="InvalidOperationException">No folder can be found: no override, no XDG folder and no home.</exception>
+    public DataPaths(string? dataDirFlag, Func<string, string?> environment, string? homeDirectory)
+    {
+        ArgumentNullException.ThrowIfNull(environment);
+        var overrideDir = NonEmpty(dataDirFlag) ?? NonEmpty(environment(DataDirVariable));
+        if (overrideDir is not null)
+        {
+            DataDirectory = Path.GetFullPath(overrideDir);
+            StateDirectory = Path.Combine(DataDirectory, StateSubfolder);
+            return;
+        }
+        DataDirectory = Path.Combine(XdgBase("XDG_DATA_HOME", environment, homeDirectory, ".local/share"), GameFolder);
+        StateDirectory = Path.Combine(XdgBase("XDG_STATE_HOME", environment, homeDirectory, ".local/state"), GameFolder);
+    }
+
+    /// <summary>The paths of this process: its own environment and home folder.</summary>
+    public static DataPaths FromEnvironment(string? dataDirFlag) =>
+        new(dataDirFlag, Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+
+    public string DataDirectory { get; }
+
+    public string StateDirectory { get; }
+
+    public string SettingsFile => Path.Combine(DataDirectory, SettingsFileName);
+
+    private static string XdgBase(string variable, Func<string, string?> environment, string? home, string fallback)
+    {
+        var value = NonEmpty(environment(variable));
+        // The XDG rules say a relative path in these variables is invalid and must be ignored.
+        if (value is not null && Path.IsPathFullyQualified(value))
+            return value;
+        if (value is not null)
+            Log.Warning($"{variable} is not an absolute path (\"{value}\"); using the default folder");
+        if (NonEmpty(home) is not { } homeDir)
+            throw new InvalidOperationException(
+                $"No home folder to keep game data in: set {variable}, {DataDirVariable} or {DataDirFlag}");
+        return Path.Combine(homeDir, fallback);
+    }
+
+    private static string? NonEmpty(string? value) => string.IsNullOrWhiteSpace(value) ? null : value;
+}
