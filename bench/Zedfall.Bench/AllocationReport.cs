@@ -1,0 +1,51 @@
+using System.Numerics;
+using Zedfall.Game.Core;
+
+namespace Zedfall.Bench;
+
+/// <summary>Bytes allocated per call of the per-frame paths, measured in a few seconds (no timing).</summary>
+public static class AllocationReport
+{
+    public static int Run(TextWriter output)
+    {
+        var results = new List<(string Name, double BytesPerCall)>
+        {
+            Measure("Value<float>.Set, unchanged, no listener", 1_000_000, UnchangedFloatSet()),
+            Measure("Value<Vector3>.Set, unchanged, no listener", 1_000_000, UnchangedVectorSet()),
+            Measure("Sandbox headless frame (steady state)", 2_000, SandboxFrame()),
+        };
+        foreach (var (name, bytes) in results)
+            output.WriteLine($"{name,-55} {bytes,10:0.###} bytes/call");
+        return 0;
+    }
+
+    private static Action UnchangedFloatSet()
+    {
+        var value = new Value<float>(1f);
+        return () => value.Set(1f);
+    }
+
+    private static Action UnchangedVectorSet()
+    {
+        var value = new Value<Vector3>(Vector3.One);
+        return () => value.Set(Vector3.One);
+    }
+
+    private static Action SandboxFrame()
+    {
+        var world = SandboxRun.Start();
+        SandboxRun.Frames(world, 120);
+        return () => SandboxRun.Frames(world, 1);
+    }
+
+    private static (string, double) Measure(string name, int calls, Action call)
+    {
+        for (int i = 0; i < 1000; i++)
+            call();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < calls; i++)
+            call();
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        return (name, (double)bytes / calls);
+    }
+}

@@ -1,0 +1,173 @@
+using System.CommandLine;
+using System.Globalization;
+
+namespace Zedfall.Desktop;
+
+/// <summary>The app's flags. Parsing never throws: bad input comes back as messages for the player.</summary>
+public static class CommandLine
+{
+    public sealed record Outcome(DesktopOptions? Options, IReadOnlyList<string> Errors, ParseResult? InfoRequest)
+    {
+        public bool Ok => Options is not null;
+    }
+
+    private static readonly Option<string?> DataDir = new("--data-dir")
+    {
+        Description = "Keep settings, logs and crash reports in this folder (also ZEDFALL_DATA_DIR)",
+        HelpName = "DIR",
+    };
+
+    private static readonly Option<bool> Fullscreen = new("--fullscreen") { Description = "Start full screen" };
+    private static readonly Option<bool> Windowed = new("--windowed") { Description = "Start in a window (the default)" };
+
+    private static readonly Option<string?> Size = new("--size")
+    {
+        Description = $"Window size in pixels (default {DesktopOptions.DefaultWidth}x{DesktopOptions.DefaultHeight})",
+        HelpName = "WxH",
+    };
+
+    private static readonly Option<string?> Seed = new("--seed") { Description = "Seed of the game's random numbers", HelpName = "N" };
+    private static readonly Option<string?> Frames = new("--frames") { Description = "Quit after N frames", HelpName = "N" };
+
+    private static readonly Option<string?> Screenshot = new("--screenshot")
+    {
+        Description = "Save the last frame as a PNG (needs --frames)",
+        HelpName = "PATH",
+    };
+
+    private static readonly Option<string?> InputScript = new("--input-script")
+    {
+        Description = "Replay keyboard and mouse events from a script instead of the devices",
+        HelpName = "FILE",
+    };
+
+    private static readonly Option<string?> Scene = new("--scene") { Description = "Open the scene with this index", HelpName = "N" };
+    private static readonly Option<bool> Sandbox = new("--sandbox") { Description = "Open the sandbox scene" };
+
+    private static readonly Option<string?> FixedDt = new("--fixed-dt")
+    {
+        Description = "Advance the game by this many seconds every frame, whatever the clock says (default under --input-script: 1/60)",
+        HelpName = "SECONDS",
+    };
+
+    private static readonly Option<bool> CrashTest = new("--crash-test") { Hidden = true };
+    private static readonly Option<bool> RenderCheck = new("--render-check") { Hidden = true };
+
+    private static RootCommand Build() => new("Zedfall: a first-person zombie shooter")
+    {
+        DataDir, Fullscreen, Windowed, Size, Seed, Frames, Screenshot, InputScript, Scene, Sandbox, FixedDt, CrashTest, RenderCheck,
+    };
+
+    public static Outcome Parse(string[] args)
+    {
+        var result = Build().Parse(args);
+        if (result.Errors.Count > 0)
+            return new Outcome(null, result.Errors.Select(e => e.Message).ToArray(), null);
+        // The root command has no action of its own, so any action is --help or --version.
+        if (result.Action is not null)
+            return new Outcome(null, Array.Empty<string>(), result);
+        return Validate(result);
+    }
+
+    private static Outcome Validate(ParseResult result)
+    {
+        var errors = new List<string>();
+        var options = new DesktopOptions
+        {
+            DataDir = NonEmpty(result.GetValue(DataDir), "--data-dir", errors),
+            Fullscreen = result.GetValue(Fullscreen),
+            Sandbox = result.GetValue(Sandbox),
+            ScreenshotPath = NonEmpty(result.GetValue(Screenshot), "--screenshot", errors),
+            InputScriptPath = NonEmpty(result.GetValue(InputScript), "--input-script", errors),
+            CrashTest = result.GetValue(CrashTest),
+            RenderCheck = result.GetValue(RenderCheck),
+        };
+
+        if (result.GetValue(Fullscreen) && result.GetValue(Windowed))
+            errors.Add("--fullscreen and --windowed cannot both be given");
+
+        if (result.GetValue(Size) is { } size)
+        {
+            if (TryParseSize(size, out int w, out int h, out string? why))
+                options = options with { Width = w, Height = h };
+            else
+                errors.Add($"--size {size}: {why}");
+        }
+
+        if (result.GetValue(Seed) is { } seed)
+        {
+            if (int.TryParse(seed, NumberStyles.Integer, CultureInfo.InvariantCulture, out int s))
+                options = options with { Seed = s };
+            else
+                errors.Add($"--seed {seed}: expected a whole number");
+        }
+
+        if (result.GetValue(Frames) is { } frames)
+        {
+            if (int.TryParse(frames, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n >= 1)
+                options = options with { Frames = n };
+            else
+                errors.Add($"--frames {frames}: expected a whole number of at least 1");
+        }
+
+        if (result.GetValue(Scene) is { } scene)
+        {
+            if (int.TryParse(scene, NumberStyles.None, CultureInfo.InvariantCulture, out int n))
+                options = options with { Scene = n };
+            else
+                errors.Add($"--scene {scene}: expected a scene index (0 or more)");
+            if (options.Sandbox)
+                errors.Add("--scene and --sandbox cannot both be given");
+        }
+
+        if (result.GetValue(FixedDt) is { } dt)
+        {
+            if (float.TryParse(dt, NumberStyles.Float, CultureInfo.InvariantCulture, out float seconds)
+                && float.IsFinite(seconds) && seconds > 0f && seconds <= 1f)
+                options = options with { FixedDt = seconds };
+            else
+                errors.Add($"--fixed-dt {dt}: expected seconds above 0 and at most 1, such as 0.0166667");
+        }
+
+        if (options.ScreenshotPath is { } shot)
+        {
+            if (!shot.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+                errors.Add($"--screenshot {shot}: the file name must end in .png");
+            if (options.Frames is null)
+                errors.Add("--screenshot needs --frames, which says which frame is the last");
+        }
+
+        return errors.Count > 0 ? new Outcome(null, errors, null) : new Outcome(options, errors, null);
+    }
+
+    /// <summary>"1280x720": both sides whole numbers from 64 to 16384.</summary>
+    public static bool TryParseSize(string text, out int width, out int height, out string? why)
+    {
+        width = height = 0;
+        var parts = text.Trim().Split('x', 'X');
+        if (parts.Length != 2
+            || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out width)
+            || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out height))
+        {
+            why = "expected WIDTHxHEIGHT in pixels, such as 1280x720";
+            return false;
+        }
+        if (width < 64 || height < 64 || width > 16384 || height > 16384)
+        {
+            why = "each side must be from 64 to 16384 pixels";
+            return false;
+        }
+        why = null;
+        return true;
+    }
+
+    private static string? NonEmpty(string? value, string flag, List<string> errors)
+    {
+        if (value is not null && string.IsNullOrWhiteSpace(value))
+        {
+            errors.Add($"{flag} needs a value");
+            return null;
+        }
+        return value;
+    }
+}

@@ -1,0 +1,240 @@
+using System.Globalization;
+using System.Numerics;
+using Raylib_cs;
+using Zedfall.Desktop.Diagnostics;
+using Zedfall.Desktop.Input;
+using Zedfall.Desktop.Rendering;
+using Zedfall.Engine.Logging;
+using Zedfall.Engine.Scenes;
+using Zedfall.Engine.Storage;
+using Zedfall.Game.Content.Scenes;
+using EngineCamera = Zedfall.Engine.Rendering.Camera;
+
+namespace Zedfall.Desktop;
+
+/// <summary>The window and its frame loop: devices (or a script) in, one world step, draw.</summary>
+internal static class DesktopApp
+{
+    public const string WindowTitle = "Zedfall";
+    public const string LogFileName = "zedfall.log";
+
+    // A frame longer than this is a stall (a drag of the window, a breakpoint); the game should not leap.
+    private const float LongestFrame = 0.1f;
+    private const int CrashTestFrame = 2;
+
+    // Frames that may allocate while meshes upload and caches fill.
+    private const int WarmUpFrames = 10;
+
+    public static int Run(DesktopOptions options)
+    {
+        var paths = ResolvePaths(options);
+        CrashReporter.Folder = paths.StateDirectory;
+        var console = new ConsoleLogSink();
+        using var logFile = OpenLogFile(paths);
+        Log.AddSink(console);
+        Log.AddSink(logFile);
+        CrashReporter.LogFile = logFile;
+        try
+        {
+            return RunWithLogs(options, paths);
+        }
+        finally
+        {
+            Log.RemoveSink(console);
+            Log.RemoveSink(logFile);
+            CrashReporter.LogFile = null;
+        }
+    }
+
+    private static int RunWithLogs(DesktopOptions options, DataPaths paths)
+    {
+        var script = LoadScript(options);
+        using var world = new World(new WorldOptions
+        {
+            Seed = options.Seed,
+            Settings = OpenSettings(paths),
+            FrameTime = options.FixedFrameTime ?? DesktopOptions.ScriptedFrameTime,
+        });
+        CrashReporter.RecentLines = world.Log;
+        int scene = RegisterScenes(world, options);
+
+        if (DisplayCheck.Problem() is { } noDisplay)
+            throw new StartupException(noDisplay, StartupException.EnvironmentExitCode);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(options.Width, options.Height, WindowTitle);
+        if (!Raylib.IsWindowReady())
+            throw new StartupException("no window could be opened; a graphical session with OpenGL 3.3 is needed", StartupException.EnvironmentExitCode);
+        try
+        {
+            Raylib.SetExitKey(KeyboardKey.Null);
+            Raylib.SetTargetFPS(60);
+            Raylib.SetWindowMinSize(320, 180);
+            if (options.Fullscreen)
+                Raylib.ToggleBorderlessWindowed();
+            Log.Info($"Zedfall started: {options.Width}x{options.Height}, scene {scene}, seed {options.Seed}, data in {paths.DataDirectory}");
+            using var renderer = new SceneRenderer();
+            world.Scenes.Load(scene);
+            return Loop(world, renderer, options, script);
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    private static int Loop(World world, SceneRenderer renderer, DesktopOptions options, InputScript? script)
+    {
+        var devices = new RaylibDevices { WantsPointerLock = script is null };
+        var player = script is null ? null : new InputScriptPlayer(script);
+        if (devices.WantsPointerLock)
+            Raylib.DisableCursor();
+        float? fixedStep = options.FixedFrameTime;
+        int exitCode = 0;
+
+        // Bytes the desktop's own per-frame work (devices, drawing) allocated once warmed up; should stay 0.
+        long allocated = 0;
+        long measured = 0;
+
+        for (long frame = 0; !Raylib.WindowShouldClose(); frame++)
+        {
+            if (Raylib.IsKeyPressed(KeyboardKey.F11))
+                Raylib.ToggleBorderlessWindowed();
+
+            long start = GC.GetAllocatedBytesForCurrentThread();
+            float real = Raylib.GetFrameTime();
+            float dt = fixedStep ?? MathF.Min(real, LongestFrame);
+            if (player is not null)
+                player.Apply(frame, world.Input.Device);
+            else
+                devices.Read(world.Input.Device);
+            long beforeStep = GC.GetAllocatedBytesForCurrentThread();
+
+            if (options.CrashTest && frame == CrashTestFrame)
+                throw new InvalidOperationException("Crash test: --crash-test asked for this exception inside a frame.");
+
+            world.Step(dt, real);
+
+            long afterStep = GC.GetAllocatedBytesForCurrentThread();
+            bool last = options.Frames is int frames && frame + 1 >= frames;
+            Raylib.BeginDrawing();
+            renderer.Draw(world, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            if (frame >= WarmUpFrames)
+            {
+                allocated += beforeStep - start + GC.GetAllocatedBytesForCurrentThread() - afterStep;
+                measured++;
+            }
+            if (last && options.ScreenshotPath is { } shot && !SaveScreenshot(shot))
+                exitCode = 1;
+            Raylib.EndDrawing();
+            if (last)
+                break;
+        }
+
+        if (measured > 0)
+            Log.Info($"Desktop frame work allocated {allocated} bytes over {measured} frames");
+        LogFinalCamera(world);
+        return exitCode;
+    }
+
+    /// <summary>Reads the back buffer before it is swapped away.</summary>
+    private static bool SaveScreenshot(string path)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var full = Path.GetFullPath(path);
+        var folder = Path.GetDirectoryName(full);
+        if (folder is not null)
+            Directory.CreateDirectory(folder);
+        var image = Raylib.LoadImageFromScreen();
+        bool saved = Raylib.ExportImage(image, full);
+        Raylib.UnloadImage(image);
+        if (saved)
+            Log.Info($"Screenshot saved to {full}");
+        else
+            Log.Error($"The screenshot could not be written to {full}");
+        return saved;
+    }
+
+    private static void LogFinalCamera(World world)
+    {
+        var camera = EngineCamera.MainOf(world);
+        if (camera is null)
+        {
+            Log.Info("Final camera position: none (no main camera)");
+            return;
+        }
+        Log.Info($"Final camera position: {Format(camera.Transform.Position)}");
+        Log.Info($"Final camera forward: {Format(camera.Transform.Forward)}");
+    }
+
+    private static string Format(Vector3 v) =>
+        string.Create(CultureInfo.InvariantCulture, $"({v.X:0.000}, {v.Y:0.000}, {v.Z:0.000})");
+
+    private static int RegisterScenes(World world, DesktopOptions options)
+    {
+        if (options.RenderCheck)
+        {
+            RenderCheckScene.Register(world);
+            return RenderCheckScene.Index;
+        }
+        GameScenes.RegisterAll(world);
+        int scene = options.Sandbox ? GameScenes.Sandbox : options.Scene ?? GameScenes.FirstScene(world);
+        if (!world.Scenes.Has(scene))
+            throw new StartupException($"--scene {scene}: there is no scene with that index");
+        return scene;
+    }
+
+    private static DataPaths ResolvePaths(DesktopOptions options)
+    {
+        try
+        {
+            var paths = DataPaths.FromEnvironment(options.DataDir);
+            Directory.CreateDirectory(paths.DataDirectory);
+            Directory.CreateDirectory(paths.StateDirectory);
+            return paths;
+        }
+        catch (Exception e) when (e is InvalidOperationException or IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            throw new StartupException($"cannot use the data folder: {e.Message}", StartupException.EnvironmentExitCode);
+        }
+    }
+
+    private static FileLogSink OpenLogFile(DataPaths paths)
+    {
+        var path = Path.Combine(paths.StateDirectory, LogFileName);
+        try
+        {
+            return new FileLogSink(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new StartupException($"cannot write the log file {path}: {e.Message}", StartupException.EnvironmentExitCode);
+        }
+    }
+
+    private static SqliteSettingsStore OpenSettings(DataPaths paths)
+    {
+        try
+        {
+            return new SqliteSettingsStore(paths.SettingsFile);
+        }
+        catch (IOException e)
+        {
+            throw new StartupException(e.Message, StartupException.EnvironmentExitCode);
+        }
+    }
+
+    private static InputScript? LoadScript(DesktopOptions options)
+    {
+        if (options.InputScriptPath is not { } path)
+            return null;
+        try
+        {
+            return InputScriptParser.Load(path);
+        }
+        catch (InputScriptException e)
+        {
+            throw new StartupException(e.Message);
+        }
+    }
+}

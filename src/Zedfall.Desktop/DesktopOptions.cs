@@ -1,0 +1,48 @@
+namespace Zedfall.Desktop;
+
+/// <summary>What the command line asked for, checked and ready; building one opens no window.</summary>
+public sealed record DesktopOptions
+{
+    public const int DefaultWidth = 1280;
+    public const int DefaultHeight = 720;
+
+    /// <summary>Frame length of a scripted run when --fixed-dt is not given.</summary>
+    public const float ScriptedFrameTime = 1f / 60f;
+
+    public string? DataDir { get; init; }
+
+    public bool Fullscreen { get; init; }
+
+    public int Width { get; init; } = DefaultWidth;
+
+    public int Height { get; init; } = DefaultHeight;
+
+    public int Seed { get; init; }
+
+    /// <summary>Quit after this many frames; none runs until the window is closed.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>A PNG written from the last frame.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    public string? InputScriptPath { get; init; }
+
+    /// <summary>The scene to open; none opens the game's first scene.</summary>
+    public int? Scene { get; init; }
+
+    public bool Sandbox { get; init; }
+
+    public float? FixedDt { get; init; }
+
+    /// <summary>Hidden: throw inside a frame, to exercise crash reporting.</summary>
+    public bool CrashTest { get; init; }
+
+    /// <summary>Hidden: draw the built-in render check scene instead of the game.</summary>
+    public bool RenderCheck { get; init; }
+
+    /// <summary>
+    /// Seconds of game time per frame when fixed: --fixed-dt, or 1/60 s under an input script so a
+    /// replay does not depend on how fast this machine draws. None follows the wall clock.
+    /// </summary>
+    public float? FixedFrameTime => FixedDt ?? (InputScriptPath is null ? null : ScriptedFrameTime);
+}

@@ -1,0 +1,123 @@
+using Raylib_cs;
+using Zedfall.Engine.Logging;
+using EngineMesh = Zedfall.Engine.Rendering.Mesh;
+using GpuMesh = Raylib_cs.Mesh;
+
+namespace Zedfall.Desktop.Rendering;
+
+/// <summary>
+/// GPU copies of the engine's meshes, uploaded on first use and again when a mesh's version moves.
+/// Copies not drawn for a while are released, so meshes the game dropped do not pile up.
+/// </summary>
+internal sealed unsafe class MeshCache : IDisposable
+{
+    private const int EvictAfterFrames = 600;
+
+    private readonly Dictionary<EngineMesh, Entry> _entries = new(ReferenceEqualityComparer.Instance);
+    private readonly HashSet<EngineMesh> _refused = new(ReferenceEqualityComparer.Instance);
+    private readonly List<EngineMesh> _stale = new();
+    private long _frame;
+
+    public int Count => _entries.Count;
+
+    /// <summary>The draw calls of each sub-mesh, or none when the mesh cannot be drawn.</summary>
+    public GpuMesh[][]? Get(EngineMesh mesh)
+    {
+        if (_entries.TryGetValue(mesh, out var entry))
+        {
+            entry.LastUsed = _frame;
+            if (entry.Version == mesh.Version)
+                return entry.SubMeshes;
+            Release(entry);
+            _entries.Remove(mesh);
+        }
+        if (!mesh.IsValid(out string reason))
+        {
+            if (_refused.Add(mesh))
+                Log.Warning($"The mesh '{mesh.Name}' is not drawn: {reason}");
+            return null;
+        }
+        _refused.Remove(mesh);
+        entry = new Entry { Version = mesh.Version, LastUsed = _frame, SubMeshes = Upload(mesh) };
+        _entries[mesh] = entry;
+        return entry.SubMeshes;
+    }
+
+    /// <summary>Called once a frame; releases what has not been drawn for a while.</summary>
+    public void EndFrame()
+    {
+        _frame++;
+        if (_frame % EvictAfterFrames != 0)
+            return;
+        foreach (var (mesh, entry) in _entries)
+        {
+            if (_frame - entry.LastUsed >= EvictAfterFrames)
+                _stale.Add(mesh);
+        }
+        foreach (var mesh in _stale)
+        {
+            Release(_entries[mesh]);
+            _entries.Remove(mesh);
+        }
+        _stale.Clear();
+    }
+
+    public void Dispose()
+    {
+        foreach (var entry in _entries.Values)
+            Release(entry);
+        _entries.Clear();
+    }
+
+    private static GpuMesh[][] Upload(EngineMesh mesh)
+    {
+        var subMeshes = new GpuMesh[mesh.SubMeshCount][];
+        for (int s = 0; s < subMeshes.Length; s++)
+        {
+            var chunks = MeshChunker.Build(mesh, s);
+            subMeshes[s] = new GpuMesh[chunks.Count];
+            for (int c = 0; c < chunks.Count; c++)
+                subMeshes[s][c] = Upload(chunks[c]);
+        }
+        return subMeshes;
+    }
+
+    private static GpuMesh Upload(MeshChunk chunk)
+    {
+        var gpu = new GpuMesh(chunk.VertexCount, chunk.Indices.Length / 3);
+        gpu.AllocVertices();
+        gpu.AllocNormals();
+        gpu.AllocIndices();
+        chunk.Positions.CopyTo(new Span<float>(gpu.Vertices, chunk.Positions.Length));
+        chunk.Normals.CopyTo(new Span<float>(gpu.Normals, chunk.Normals.Length));
+        chunk.Indices.CopyTo(new Span<ushort>(gpu.Indices, chunk.Indices.Length));
+        if (chunk.TexCoords is { } uvs)
+        {
+            gpu.AllocTexCoords();
+            uvs.CopyTo(new Span<float>(gpu.TexCoords, uvs.Length));
+        }
+        if (chunk.Colors is { } colors)
+        {
+            gpu.AllocColors();
+            colors.CopyTo(new Span<byte>(gpu.Colors, colors.Length));
+        }
+        Raylib.UploadMesh(ref gpu, false);
+        return gpu;
+    }
+
+    private static void Release(Entry entry)
+    {
+        foreach (var chunks in entry.SubMeshes)
+        {
+            foreach (var gpu in chunks)
+                Raylib.UnloadMesh(gpu);
+        }
+    }
+
+    private sealed class Entry
+    {
+        public int Version;
+        public long LastUsed;
+        public GpuMesh[][] SubMeshes = Array.Empty<GpuMesh[]>();
+    }
+}

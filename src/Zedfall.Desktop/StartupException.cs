@@ -1,0 +1,16 @@
+namespace Zedfall.Desktop;
+
+/// <summary>Something the player can fix (a bad flag value, a bad script, no display): a message, not a crash.</summary>
+internal sealed class StartupException : Exception
+{
+    public const int UsageExitCode = 2;
+    public const int EnvironmentExitCode = 1;
+
+    public StartupException(string message, int exitCode = UsageExitCode)
+        : base(message)
+    {
+        ExitCode = exitCode;
+    }
+
+    public int ExitCode { get; }
+}

@@ -1,0 +1,22 @@
+using Zedfall.Engine.Scenes;
+
+namespace Zedfall.Game.Content.Scenes;
+
+/// <summary>The game's scenes by index.</summary>
+public static class GameScenes
+{
+    public const int Splash = 0;
+    public const int MainMenu = 1;
+    public const int Level = 2;
+
+    /// <summary>The developer arena, outside the player's scene order.</summary>
+    public const int Sandbox = 100;
+
+    public static void RegisterAll(World world)
+    {
+        world.Scenes.Register(Sandbox, "Sandbox", SandboxScene.Build);
+    }
+
+    /// <summary>The scene the game opens with: the splash once it exists, the sandbox until then.</summary>
+    public static int FirstScene(World world) => world.Scenes.Has(Splash) ? Splash : Sandbox;
+}

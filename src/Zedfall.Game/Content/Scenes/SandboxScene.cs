@@ -1,0 +1,91 @@
+using System.Numerics;
+using Zedfall.Engine.Maths;
+using Zedfall.Engine.Rendering;
+using Zedfall.Engine.Scenes;
+using Zedfall.Game.Core;
+using Zedfall.Game.PlayerControl;
+
+namespace Zedfall.Game.Content.Scenes;
+
+/// <summary>A floor, a few crates and lights, and a player camera flown by the input channels.</summary>
+public static class SandboxScene
+{
+    public static readonly Vector3 PlayerStart = new(0f, 1.7f, -8f);
+
+    public static void Build(World world)
+    {
+        var settings = RenderSettings.Of(world);
+        settings.Reset();
+        settings.Background = new Color(0.55f, 0.62f, 0.7f);
+        settings.Ambient = new Color(0.28f, 0.28f, 0.32f);
+        settings.FogEnabled = true;
+        settings.FogColor = settings.Background;
+        settings.FogStart = 15f;
+        settings.FogEnd = 60f;
+
+        var concrete = new Material("Concrete", new Color(0.46f, 0.46f, 0.44f));
+        var crateWood = new Material("Crate", new Color(0.55f, 0.38f, 0.2f));
+        var crateMetal = new Material("Metal Crate", new Color(0.35f, 0.4f, 0.45f));
+
+        var floor = Solid(world, "Floor", Meshes.Plane(40f, 40f), concrete, Vector3.Zero);
+        floor.Layer = 0;
+
+        var crate = Meshes.Cube(1f);
+        var bigCrate = Meshes.Cube(2f);
+        Solid(world, "Crate", crate, crateWood, new Vector3(-2f, 0.5f, -2f));
+        Solid(world, "Crate", crate, crateWood, new Vector3(-2f, 1.5f, -2f));
+        Solid(world, "Crate", crate, crateWood, new Vector3(2.5f, 0.5f, 0f), yaw: 25f);
+        Solid(world, "Big Crate", bigCrate, crateMetal, new Vector3(0f, 1f, 5f));
+        Solid(world, "Big Crate", bigCrate, crateMetal, new Vector3(-6f, 1f, 6f), yaw: -15f);
+        Solid(world, "Crate", crate, crateMetal, new Vector3(5f, 0.5f, 6f), yaw: 40f);
+
+        AddLight(world, "Sun", LightType.Directional, new Color(1f, 0.96f, 0.88f), 0.9f, 0f, new Vector3(50f, -30f, 0f), Vector3.Zero);
+        AddLight(world, "Lamp", LightType.Point, new Color(1f, 0.75f, 0.45f), 2f, 9f, Vector3.Zero, new Vector3(-3f, 3f, 1f));
+        AddLight(world, "Lamp", LightType.Point, new Color(0.5f, 0.7f, 1f), 1.5f, 9f, Vector3.Zero, new Vector3(4f, 3f, 4f));
+
+        var playerObject = new SceneObject(world, "Player") { Tag = "Player", Layer = 8 };
+        playerObject.Transform.Position = PlayerStart;
+        var player = playerObject.AddComponent<Player>();
+        playerObject.AddComponent<DesktopButtonBridge>();
+        playerObject.AddComponent<PlayerInput_PC>();
+        playerObject.AddComponent<SandboxFlyer>();
+
+        var view = new SceneObject(world, "Main Camera");
+        view.Transform.SetParent(playerObject.Transform, keepWorldPose: false);
+        view.AddComponent<Camera>(c =>
+        {
+            c.IsMain = true;
+            c.FieldOfView = 70f;
+        });
+
+        var manager = new SceneObject(world, "GameManager");
+        manager.AddComponent<GameManager>(g => g.m_Player = player);
+    }
+
+    private static SceneObject Solid(World world, string name, Mesh mesh, Material material, Vector3 position, float yaw = 0f)
+    {
+        var obj = new SceneObject(world, name);
+        obj.Transform.Position = position;
+        obj.Transform.Rotation = Euler.ToRotation(0f, yaw, 0f);
+        obj.AddComponent<MeshRenderer>(r =>
+        {
+            r.Mesh = mesh;
+            r.SharedMaterial = material;
+        });
+        return obj;
+    }
+
+    private static void AddLight(World world, string name, LightType type, Color color, float intensity, float range, Vector3 angles, Vector3 position)
+    {
+        var obj = new SceneObject(world, name);
+        obj.Transform.Position = position;
+        obj.Transform.Rotation = Euler.ToRotation(angles);
+        obj.AddComponent<Light>(l =>
+        {
+            l.Type = type;
+            l.Color = color;
+            l.Intensity = intensity;
+            l.Range = range;
+        });
+    }
+}

@@ -1,0 +1,91 @@
+namespace Zedfall.Desktop.Tests;
+
+public class CommandLineTests
+{
+    [Fact]
+    public void Defaults_open_a_720p_window_following_the_clock()
+    {
+        var options = Parse();
+        Assert.Equal(1280, options.Width);
+        Assert.Equal(720, options.Height);
+        Assert.False(options.Fullscreen);
+        Assert.Null(options.Frames);
+        Assert.Null(options.Scene);
+        Assert.Null(options.FixedFrameTime);
+    }
+
+    [Fact]
+    public void Every_flag_lands_in_its_field()
+    {
+        var options = Parse("--data-dir", "/tmp/z", "--fullscreen", "--size", "800x600", "--seed", "-7", "--frames", "90",
+            "--screenshot", "out/a.png", "--input-script", "walk.txt", "--scene", "3", "--fixed-dt", "0.02");
+        Assert.Equal("/tmp/z", options.DataDir);
+        Assert.True(options.Fullscreen);
+        Assert.Equal((800, 600), (options.Width, options.Height));
+        Assert.Equal(-7, options.Seed);
+        Assert.Equal(90, options.Frames);
+        Assert.Equal("out/a.png", options.ScreenshotPath);
+        Assert.Equal("walk.txt", options.InputScriptPath);
+        Assert.Equal(3, options.Scene);
+        Assert.Equal(0.02f, options.FixedFrameTime);
+    }
+
+    [Fact]
+    public void A_script_fixes_the_frame_time_unless_told_otherwise()
+    {
+        Assert.Equal(1f / 60f, Parse("--input-script", "s.txt").FixedFrameTime);
+        Assert.Equal(0.05f, Parse("--input-script", "s.txt", "--fixed-dt", "0.05").FixedFrameTime);
+        Assert.True(Parse("--sandbox").Sandbox);
+        Assert.True(Parse("--crash-test").CrashTest);
+    }
+
+    [Theory]
+    [InlineData("--size 1280", "--size 1280: expected WIDTHxHEIGHT")]
+    [InlineData("--size banana", "--size banana: expected WIDTHxHEIGHT")]
+    [InlineData("--size 0x720", "from 64 to 16384")]
+    [InlineData("--size 100000x720", "from 64 to 16384")]
+    [InlineData("--size -1280x720", "expected WIDTHxHEIGHT")]
+    [InlineData("--frames 0", "--frames 0: expected a whole number of at least 1")]
+    [InlineData("--frames many", "--frames many")]
+    [InlineData("--seed 1.5", "--seed 1.5: expected a whole number")]
+    [InlineData("--scene -1", "--scene -1: expected a scene index")]
+    [InlineData("--scene 2 --sandbox", "--scene and --sandbox cannot both be given")]
+    [InlineData("--fullscreen --windowed", "--fullscreen and --windowed cannot both be given")]
+    [InlineData("--fixed-dt 0", "--fixed-dt 0: expected seconds above 0")]
+    [InlineData("--fixed-dt 2", "--fixed-dt 2")]
+    [InlineData("--fixed-dt NaN", "--fixed-dt NaN")]
+    [InlineData("--screenshot a.png", "--screenshot needs --frames")]
+    [InlineData("--screenshot a.jpg --frames 2", "must end in .png")]
+    [InlineData("--bogus", "--bogus")]
+    [InlineData("--size", "--size")]
+    public void Bad_input_is_refused_with_a_message_naming_it(string args, string expected)
+    {
+        var outcome = CommandLine.Parse(args.Split(' '));
+        Assert.False(outcome.Ok);
+        Assert.Null(outcome.InfoRequest);
+        Assert.Contains(outcome.Errors, e => e.Contains(expected, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void All_problems_are_reported_at_once()
+    {
+        var outcome = CommandLine.Parse(new[] { "--size", "x", "--frames", "0" });
+        Assert.Equal(2, outcome.Errors.Count);
+    }
+
+    [Fact]
+    public void Help_is_an_answer_not_a_run()
+    {
+        var outcome = CommandLine.Parse(new[] { "--help" });
+        Assert.False(outcome.Ok);
+        Assert.NotNull(outcome.InfoRequest);
+        Assert.Empty(outcome.Errors);
+    }
+
+    private static DesktopOptions Parse(params string[] args)
+    {
+        var outcome = CommandLine.Parse(args);
+        Assert.True(outcome.Ok, string.Join("; ", outcome.Errors));
+        return outcome.Options!;
+    }
+}

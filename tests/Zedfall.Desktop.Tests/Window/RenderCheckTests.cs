@@ -1,0 +1,60 @@
+using Zedfall.Desktop.Tests.Harness;
+
+namespace Zedfall.Desktop.Tests.Window;
+
+[Collection(WindowCollection.Name)]
+public class RenderCheckTests
+{
+    private const int Width = 640, Height = 360;
+
+    [WindowFact]
+    public void Cubes_show_on_the_right_side_lit_from_outside()
+    {
+        using var dir = new TempDir();
+        var shot = dir.File("check.png");
+        var run = App.RunInWindow(dir.Path, "--render-check", "--frames", "3", "--size", $"{Width}x{Height}", "--screenshot", shot);
+        Assert.True(run.ExitCode == 0, run.Describe());
+        var png = Png.Load(shot);
+        Assert.Equal((Width, Height), (png.Width, png.Height));
+
+        // The scene: camera at the origin looking along +Z with a 60 degree view; the near faces of
+        // unit cubes at (1.5, 0, 6) and (0, 1.5, 6) are 5.5 m away. A sun shines along +Z.
+        float tanHalf = MathF.Tan(MathF.PI / 6f), aspect = (float)Width / Height;
+        int redX = (int)((1f + 1.5f / 5.5f / (tanHalf * aspect)) * 0.5f * Width);
+        int greenY = (int)((1f - 1.5f / 5.5f / tanHalf) * 0.5f * Height);
+
+        // Lit from the front: 0.1 ambient + 0.8 sun. Drawn inside out, only the dark far faces would show.
+        var red = png[redX, Height / 2];
+        Assert.True(red.R > 190 && red.G < 40 && red.B < 40, $"red cube at ({redX}, {Height / 2}) is {red}");
+        var green = png[Width / 2, greenY];
+        Assert.True(green.G > 190 && green.R < 40 && green.B < 40, $"green cube at ({Width / 2}, {greenY}) is {green}");
+
+        // The overlay camera clears depth and draws its blue cube (front face 9 m away, spanning
+        // x 0.5..2.5 and y -2.2..-0.2) over the nearer red one, which the world camera drew.
+        var blueAlone = Pixel(1.0f, -1.5f, 9f);
+        var overRed = Pixel(1.9f, -0.35f, 9f);
+        var (redLeft, redTop) = Pixel(1f, 0.5f, 5.5f);
+        var (redRight, redBottom) = Pixel(2f, -0.5f, 5.5f);
+        Assert.InRange(overRed.X, redLeft + 2, redRight - 2);
+        Assert.InRange(overRed.Y, redTop + 2, redBottom - 2);
+        foreach (var (x, y) in new[] { blueAlone, overRed })
+        {
+            var blue = png[x, y];
+            Assert.True(blue.B > 190 && blue.R < 40 && blue.G < 40, $"blue cube at ({x}, {y}) is {blue}");
+        }
+
+        // Their mirror images across the centre, and the middle itself, are background.
+        Assert.Equal((0, 0, 0), Rgb(png[Width - redX, Height / 2]));
+        Assert.Equal((0, 0, 0), Rgb(png[Width / 2, Height - greenY]));
+        Assert.Equal((0, 0, 0), Rgb(png[Width / 2, Height / 2]));
+    }
+
+    /// <summary>The pixel a point of the world lands on, for the scene's camera.</summary>
+    private static (int X, int Y) Pixel(float x, float y, float z)
+    {
+        float tanHalf = MathF.Tan(MathF.PI / 6f), aspect = (float)Width / Height;
+        return ((int)((1f + x / z / (tanHalf * aspect)) * 0.5f * Width), (int)((1f - y / z / tanHalf) * 0.5f * Height));
+    }
+
+    private static (int, int, int) Rgb((byte R, byte G, byte B, byte A) p) => (p.R, p.G, p.B);
+}
