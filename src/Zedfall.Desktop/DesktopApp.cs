@@ -4,6 +4,7 @@ using Raylib_cs;
 using Zedfall.Desktop.Diagnostics;
 using Zedfall.Desktop.Input;
 using Zedfall.Desktop.Rendering;
+using Zedfall.Engine.Input;
 using Zedfall.Engine.Logging;
 using Zedfall.Engine.Scenes;
 using Zedfall.Engine.Storage;
@@ -56,6 +57,7 @@ internal static class DesktopApp
             FrameTime = options.FixedFrameTime ?? DesktopOptions.ScriptedFrameTime,
         });
         CrashReporter.RecentLines = world.Log;
+        world.Input.Bindings = PlayerBindingsFile.Load(paths.DataDirectory, Path.Combine(AppContext.BaseDirectory, InputBindings.ContentPath));
         int scene = RegisterScenes(world, options);
 
         if (DisplayCheck.Problem() is { } noDisplay)
