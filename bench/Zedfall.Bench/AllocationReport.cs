@@ -13,6 +13,10 @@ public static class AllocationReport
             Measure("Value<float>.Set, unchanged, no listener", 1_000_000, UnchangedFloatSet()),
             Measure("Value<Vector3>.Set, unchanged, no listener", 1_000_000, UnchangedVectorSet()),
             Measure("Sandbox headless frame (steady state)", 2_000, SandboxFrame()),
+            Measure("Ray cast, 500 static boxes", 10_000, PhysicsBenchmarks.RaycastCall()),
+            Measure("Sphere cast, 500 static boxes", 10_000, PhysicsBenchmarks.SphereCastCall()),
+            Measure("Overlap sphere into a buffer", 10_000, PhysicsBenchmarks.OverlapSphereCall()),
+            Measure("Controller move among boxes", 5_000, PhysicsBenchmarks.ControllerMoveCall()),
         };
         foreach (var (name, bytes) in results)
             output.WriteLine($"{name,-55} {bytes,10:0.###} bytes/call");
