@@ -1,0 +1,28 @@
+using Zedfall.Engine.Scenes;
+using Zedfall.Game.Core;
+
+namespace Zedfall.Game.Health;
+
+/// <summary>The explosion message everyone may hear, one per world, created on first use.</summary>
+public static class ExplosionEvents
+{
+    /// <summary>The current world's explosion message.</summary>
+    public static Message<ExplosionInfo> Explosion => Of(World.RequireCurrent());
+
+    public static Message<ExplosionInfo> Of(World world)
+    {
+        var holder = world.GetService<Holder>();
+        if (holder is null)
+        {
+            holder = new Holder();
+            world.SetService(holder);
+        }
+        return holder.Explosion;
+    }
+
+    // Kept in the world so that parallel test worlds never hear each other's explosions.
+    private sealed class Holder
+    {
+        public readonly Message<ExplosionInfo> Explosion = new();
+    }
+}

@@ -1,0 +1,6 @@
+namespace Zedfall.Game.Health;
+
+public enum ExplosionKind : int
+{
+    Explosion = 0,
+}
