@@ -17,6 +17,7 @@ public static class AllocationReport
             Measure("Sphere cast, 500 static boxes", 10_000, PhysicsBenchmarks.SphereCastCall()),
             Measure("Overlap sphere into a buffer", 10_000, PhysicsBenchmarks.OverlapSphereCall()),
             Measure("Controller move among boxes", 5_000, PhysicsBenchmarks.ControllerMoveCall()),
+            Measure("Audio mix, 1,024 frames, busy fight", 2_000, AudioBenchmarks.MixOneBuffer()),
         };
         foreach (var (name, bytes) in results)
             output.WriteLine($"{name,-55} {bytes,10:0.###} bytes/call");

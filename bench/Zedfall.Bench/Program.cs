@@ -5,5 +5,9 @@ using Zedfall.Bench;
 if (args.Contains("--alloc"))
     return AllocationReport.Run(Console.Out);
 
+// "--export-sounds DIR" writes every synthesised clip as a WAV file, to listen to, with its levels.
+if (args.Length >= 2 && args[0] == "--export-sounds")
+    return SoundExport.Run(args[1], Console.Out);
+
 BenchmarkSwitcher.FromAssembly(typeof(AllocationReport).Assembly).Run(args);
 return 0;

@@ -29,12 +29,12 @@ public sealed partial class World
             Components.RunStarts();
             Components.RunUpdates();
             Routines.RunFrame();
-            foreach (var system in _systems)
-                system.Animate(clock.FrameDeltaTime);
+            for (int i = 0; i < _systems.Count; i++)
+                _systems[i].Animate(clock.FrameDeltaTime);
             Components.RunAfterUpdates();
             Routines.RunEndOfFrame();
-            foreach (var system in _systems)
-                system.EndFrame();
+            for (int i = 0; i < _systems.Count; i++)
+                _systems[i].EndFrame();
             DestroyDue();
         }
         finally
@@ -95,10 +95,11 @@ public sealed partial class World
             {
                 Components.RunPhysicsSteps();
                 Routines.RunPhysicsStep();
-                foreach (var system in _systems)
-                    system.Simulate(clock.FixedStep);
-                foreach (var system in _systems)
-                    system.AfterSimulate();
+                // By index: a service may be created (and join the list) from inside a hook.
+                for (int i = 0; i < _systems.Count; i++)
+                    _systems[i].Simulate(clock.FixedStep);
+                for (int i = 0; i < _systems.Count; i++)
+                    _systems[i].AfterSimulate();
             }
             finally
             {

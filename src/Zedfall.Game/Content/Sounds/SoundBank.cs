@@ -1,0 +1,101 @@
+using System.Collections.Concurrent;
+using Zedfall.Engine.Audio;
+using Zedfall.Engine.Maths;
+
+namespace Zedfall.Game.Content.Sounds;
+
+/// <summary>
+/// Every clip the game plays, synthesised by our own code. A clip's samples depend only on its name
+/// and the bank's seed, so clips can be made in any order or in parallel and still come out the same.
+/// </summary>
+public sealed class SoundBank
+{
+    public const int Seed = 0x2EDFA11;
+
+    private static readonly Lazy<SoundBank> Shared = new(() => Create(), LazyThreadSafetyMode.ExecutionAndPublication);
+
+    private readonly AudioClip[] _clips;
+    private readonly Dictionary<string, AudioClip> _byName;
+
+    private SoundBank(AudioClip[] clips)
+    {
+        _clips = clips;
+        _byName = new Dictionary<string, AudioClip>(clips.Length, StringComparer.Ordinal);
+        foreach (var clip in clips)
+            _byName.Add(clip.Name, clip);
+    }
+
+    /// <summary>One bank for the whole process, made on first use. Clips never change, so sharing is safe.</summary>
+    public static SoundBank Default => Shared.Value;
+
+    /// <summary>The name of every clip, in bank order.</summary>
+    public static IReadOnlyList<string> Names { get; } = SoundRecipes.All.Select(r => r.Name).ToArray();
+
+    public IReadOnlyList<AudioClip> Clips => _clips;
+
+    /// <summary>Synthesises every clip; in parallel unless told otherwise.</summary>
+    public static SoundBank Create(bool parallel = true)
+    {
+        var recipes = SoundRecipes.All;
+        var clips = new AudioClip[recipes.Count];
+        if (parallel)
+        {
+            // The long music loops go first and one clip is handed out at a time, so no thread
+            // ends up with all the heavy work in one chunk.
+            var order = Enumerable.Range(0, recipes.Count).OrderByDescending(i => recipes[i].Channels).ToArray();
+            Parallel.ForEach(Partitioner.Create(order, EnumerablePartitionerOptions.NoBuffering), i => clips[i] = Make(recipes[i]));
+        }
+        else
+            for (int i = 0; i < recipes.Count; i++)
+                clips[i] = Make(recipes[i]);
+        return new SoundBank(clips);
+    }
+
+    /// <summary>Just one clip, made afresh.</summary>
+    public static AudioClip Synthesize(string name)
+    {
+        foreach (var recipe in SoundRecipes.All)
+        {
+            if (recipe.Name == name)
+                return Make(recipe);
+        }
+        throw new KeyNotFoundException($"There is no sound named '{name}'.");
+    }
+
+    public AudioClip Get(string name) =>
+        _byName.TryGetValue(name, out var clip) ? clip : throw new KeyNotFoundException($"There is no sound named '{name}'.");
+
+    public bool TryGet(string name, out AudioClip clip) => _byName.TryGetValue(name, out clip!);
+
+    /// <summary>
+    /// The clip named exactly <paramref name="prefix"/> and every clip whose name continues it after an
+    /// underscore ("footstep_wood" gives footstep_wood_1 … 4), in bank order. A new list each call, so
+    /// a sound player may reorder its own.
+    /// </summary>
+    public List<AudioClip> Family(string prefix)
+    {
+        var family = new List<AudioClip>();
+        foreach (var clip in _clips)
+        {
+            string name = clip.Name;
+            if (name == prefix || (name.Length > prefix.Length && name[prefix.Length] == '_' && name.StartsWith(prefix, StringComparison.Ordinal)))
+                family.Add(clip);
+        }
+        return family;
+    }
+
+    private static AudioClip Make(SoundRecipe recipe)
+    {
+        var rng = new RandomSource(Seed ^ (int)StableHash(recipe.Name));
+        return new AudioClip(recipe.Name, recipe.Build(rng), recipe.Channels);
+    }
+
+    // string.GetHashCode changes from run to run; the clips must not.
+    private static uint StableHash(string text)
+    {
+        uint hash = 2166136261;
+        foreach (char c in text)
+            hash = (hash ^ c) * 16777619;
+        return hash;
+    }
+}
