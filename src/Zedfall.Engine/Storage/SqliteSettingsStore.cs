@@ -12,7 +12,7 @@ namespace Zedfall.Engine.Storage;
 /// memory then stays what the file holds, so a purchase never goes ahead on coins that were not saved.
 /// One process owns the file at a time.
 /// </summary>
-public sealed partial class SqliteSettingsStore : ISettingsStore, IDisposable
+public sealed partial class SqliteSettingsStore : SettingsStoreBase, IDisposable
 {
     private readonly object _gate = new();
     private readonly SqliteConnection _connection;
@@ -43,29 +43,7 @@ public sealed partial class SqliteSettingsStore : ISettingsStore, IDisposable
 
     public string FilePath { get; }
 
-    public int GetInt(string key, int defaultValue = 0) => TryGet(key, out var v) ? v.AsInt(defaultValue) : defaultValue;
-
-    public float GetFloat(string key, float defaultValue = 0f) => TryGet(key, out var v) ? v.AsFloat(defaultValue) : defaultValue;
-
-    public string GetString(string key, string defaultValue = "") => TryGet(key, out var v) ? v.AsString(defaultValue) : defaultValue;
-
-    public bool HasKey(string key) => TryGet(key, out _);
-
-    public void SetInt(string key, int value) => Set(key, SettingValue.FromInt(value));
-
-    public void SetFloat(string key, float value)
-    {
-        if (SettingValue.IsStorable(key, value))
-            Set(key, SettingValue.FromFloat(value));
-    }
-
-    public void SetString(string key, string value)
-    {
-        ArgumentNullException.ThrowIfNull(value);
-        Set(key, SettingValue.FromString(value));
-    }
-
-    public void DeleteKey(string key)
+    public override void DeleteKey(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
         lock (_gate)
@@ -101,7 +79,7 @@ public sealed partial class SqliteSettingsStore : ISettingsStore, IDisposable
         }
     }
 
-    private bool TryGet(string key, out SettingValue value)
+    private protected override bool TryGet(string key, out SettingValue value)
     {
         ArgumentNullException.ThrowIfNull(key);
         lock (_gate)
@@ -111,7 +89,7 @@ public sealed partial class SqliteSettingsStore : ISettingsStore, IDisposable
         }
     }
 
-    private void Set(string key, SettingValue value)
+    private protected override void Set(string key, SettingValue value)
     {
         ArgumentNullException.ThrowIfNull(key);
         lock (_gate)
