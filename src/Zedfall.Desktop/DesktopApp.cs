@@ -1,10 +1,14 @@
 using System.Globalization;
 using System.Numerics;
 using Raylib_cs;
+using Zedfall.Desktop.Audio;
 using Zedfall.Desktop.Diagnostics;
 using Zedfall.Desktop.Input;
+using Zedfall.Desktop.Interface;
 using Zedfall.Desktop.Rendering;
+using Zedfall.Engine.Device;
 using Zedfall.Engine.Input;
+using Zedfall.Engine.Interface;
 using Zedfall.Engine.Logging;
 using Zedfall.Engine.Scenes;
 using Zedfall.Engine.Storage;
@@ -18,6 +22,9 @@ internal static class DesktopApp
 {
     public const string WindowTitle = "Zedfall";
     public const string LogFileName = "zedfall.log";
+
+    /// <summary>Set to 1 to say the screen is a touch screen, so the touch controls show until the player hides them.</summary>
+    public const string TouchScreenVariable = "ZEDFALL_TOUCH_SCREEN";
 
     // A frame longer than this is a stall (a drag of the window, a breakpoint); the game should not leap.
     private const float LongestFrame = 0.1f;
@@ -76,8 +83,12 @@ internal static class DesktopApp
                 Raylib.ToggleBorderlessWindowed();
             Log.Info($"Zedfall started: {options.Width}x{options.Height}, scene {scene}, seed {options.Seed}, data in {paths.DataDirectory}");
             using var renderer = new SceneRenderer();
+            using var ui = new InterfaceRenderer(AppContext.BaseDirectory);
+            using var audio = new DesktopAudioOutput();
+            // The desktop has no touch screen unless told; touches on one arrive as the mouse.
+            DeviceCapabilities.Of(world).HasTouchScreen = Environment.GetEnvironmentVariable(TouchScreenVariable) == "1";
             world.Scenes.Load(scene);
-            return Loop(world, renderer, options, script);
+            return Loop(world, renderer, ui, audio, options, script);
         }
         finally
         {
@@ -85,9 +96,11 @@ internal static class DesktopApp
         }
     }
 
-    private static int Loop(World world, SceneRenderer renderer, DesktopOptions options, InputScript? script)
+    private static int Loop(World world, SceneRenderer renderer, InterfaceRenderer ui, DesktopAudioOutput audio, DesktopOptions options, InputScript? script)
     {
-        var devices = new RaylibDevices { WantsPointerLock = script is null };
+        var pointerLock = PointerLock.Of(world);
+        var interfaces = InterfaceRegistry.Of(world);
+        var devices = new RaylibDevices { WantsPointerLock = script is null && pointerLock.ShouldLock };
         var player = script is null ? null : new InputScriptPlayer(script);
         if (devices.WantsPointerLock)
             Raylib.DisableCursor();
@@ -106,21 +119,26 @@ internal static class DesktopApp
             long start = GC.GetAllocatedBytesForCurrentThread();
             float real = Raylib.GetFrameTime();
             float dt = fixedStep ?? MathF.Min(real, LongestFrame);
+            devices.WantsPointerLock = script is null && pointerLock.ShouldLock;
             if (player is not null)
                 player.Apply(frame, world.Input.Device);
             else
                 devices.Read(world.Input.Device);
+            pointerLock.IsLocked = Raylib.IsCursorHidden();
+            interfaces.SetScreenSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             long beforeStep = GC.GetAllocatedBytesForCurrentThread();
 
             if (options.CrashTest && frame == CrashTestFrame)
                 throw new InvalidOperationException("Crash test: --crash-test asked for this exception inside a frame.");
 
             world.Step(dt, real);
+            audio.Pump(world);
 
             long afterStep = GC.GetAllocatedBytesForCurrentThread();
             bool last = options.Frames is int frames && frame + 1 >= frames;
             Raylib.BeginDrawing();
             renderer.Draw(world, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            ui.Draw(world);
             if (frame >= WarmUpFrames)
             {
                 allocated += beforeStep - start + GC.GetAllocatedBytesForCurrentThread() - afterStep;

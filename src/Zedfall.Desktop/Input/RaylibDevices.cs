@@ -12,7 +12,7 @@ internal sealed class RaylibDevices
     private bool _wasLocked;
     private int _settleFrames;
 
-    /// <summary>Lock the pointer to the window for mouse look; a click in the window locks it again.</summary>
+    /// <summary>Lock the pointer to the window for mouse look; a click in the window locks it again. Off frees it at once.</summary>
     public bool WantsPointerLock { get; set; }
 
     public void Read(InputDeviceState device)
@@ -26,6 +26,8 @@ internal sealed class RaylibDevices
 
         if (WantsPointerLock && !Raylib.IsCursorHidden() && Raylib.IsMouseButtonPressed(Raylib_cs.MouseButton.Left))
             Raylib.DisableCursor();
+        else if (!WantsPointerLock && Raylib.IsCursorHidden())
+            Raylib.EnableCursor();
         bool locked = Raylib.IsCursorHidden();
         if (locked && !_wasLocked)
             _settleFrames = SettleFrames;

@@ -15,11 +15,24 @@ public sealed class Texture
         Height = height;
     }
 
+    /// <summary>A texture the game made itself, such as an interface icon.</summary>
+    public Texture(string name, int width, int height, byte[] rgba)
+        : this(name, width, height)
+    {
+        ArgumentNullException.ThrowIfNull(rgba);
+        if (rgba.Length != width * height * 4)
+            throw new ArgumentException($"Texture '{name}' is {width}x{height} but has {rgba.Length} bytes of pixels, not {width * height * 4}.", nameof(rgba));
+        Pixels = rgba;
+    }
+
     public string Name { get; set; }
 
     public int Width { get; }
 
     public int Height { get; }
+
+    /// <summary>8-bit red, green, blue and alpha, rows from the top; none for a texture known by name only.</summary>
+    public byte[]? Pixels { get; }
 
     public override string ToString() => Name;
 }

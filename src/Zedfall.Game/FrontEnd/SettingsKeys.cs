@@ -27,6 +27,8 @@ public static class SettingsKeys
     public const string MusicVolume = "MusicVolume";
     /// <summary>Float, sound-effect volume 0 … 1.</summary>
     public const string SoundVolume = "SoundVolume";
+    /// <summary>Integer, the player's choice of on-screen touch controls: shown 1, hidden 0, not chosen −1 (follow the device).</summary>
+    public const string TouchControls = "TouchControls";
 
     public const int CoinsDefault = 0;
     public const int LevelsUnlockedDefault = 0;
@@ -35,6 +37,9 @@ public static class SettingsKeys
     public const int MarkerDefault = 0; // every marker key, weapon names included
     public const float MusicVolumeDefault = 1f;
     public const float SoundVolumeDefault = 1f;
+    public const int TouchControlsNotChosen = -1;
+    public const int TouchControlsHidden = 0;
+    public const int TouchControlsShown = 1;
 
     /// <summary>Stored under a weapon's name once it is bought.</summary>
     public const int WeaponUnlockedMarker = 5009;
@@ -95,4 +100,16 @@ public static class SettingsKeys
     public static void SetMusicVolume(this ISettingsStore store, float volume) => store.SetFloat(MusicVolume, Math.Clamp(volume, 0f, 1f));
 
     public static float GetSoundVolume(this ISettingsStore store) => Math.Clamp(store.GetFloat(SoundVolume, SoundVolumeDefault), 0f, 1f);
+
+    /// <summary><see cref="TouchControlsShown"/>, <see cref="TouchControlsHidden"/> or <see cref="TouchControlsNotChosen"/>.</summary>
+    public static int GetTouchControls(this ISettingsStore store) => store.GetInt(TouchControls, TouchControlsNotChosen) switch
+    {
+        TouchControlsShown => TouchControlsShown,
+        TouchControlsHidden => TouchControlsHidden,
+        // A hand-edited value is no choice at all.
+        _ => TouchControlsNotChosen,
+    };
+
+    public static void SetTouchControls(this ISettingsStore store, bool shown) =>
+        store.SetInt(TouchControls, shown ? TouchControlsShown : TouchControlsHidden);
 }

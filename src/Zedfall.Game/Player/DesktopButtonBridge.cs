@@ -1,4 +1,5 @@
 using Zedfall.Engine.Input;
+using Zedfall.Engine.Interface;
 using Zedfall.Game.Core;
 
 namespace Zedfall.Game.PlayerControl;
@@ -22,9 +23,11 @@ public sealed class DesktopButtonBridge : PlayerComponent
         // A click on a pause menu or an overlay is meant for it, not for the gun.
         if (IgnoresPresses(player))
             return;
-        if (input.GetButtonDown("Fire"))
+        // Nor is a click on an on-screen control.
+        bool onInterface = EventSystem.IsPointerOverUI(World);
+        if (input.GetButtonDown("Fire") && !(onInterface && input.GetMouseButtonDown(MouseButton.Left)))
             controls.ShootButtonDown();
-        if (input.GetButtonDown("Aim"))
+        if (input.GetButtonDown("Aim") && !(onInterface && input.GetMouseButtonDown(MouseButton.Right)))
             controls.Aim(true);
         if (input.GetButtonDown("Reload"))
             controls.Reload();

@@ -59,6 +59,8 @@ public class SandboxSceneTests
     public void A_steady_sandbox_frame_allocates_nothing()
     {
         using var world = LoadSandbox();
+        // Past the welcome message too: destroying its faded line is a one-off, not a steady frame.
+        Assert.True(world.RunUntil(() => world.FindByName("Message") is null, maxFrames: 900));
         world.Input.Device.SetKey(Key.W, true);
         for (int i = 0; i < 120; i++)
         {

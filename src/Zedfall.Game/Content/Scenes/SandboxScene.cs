@@ -1,16 +1,25 @@
+using Zedfall.Engine.Audio;
 using System.Numerics;
+using Zedfall.Engine.Interface;
 using Zedfall.Engine.Maths;
 using Zedfall.Engine.Rendering;
 using Zedfall.Engine.Scenes;
 using Zedfall.Game.Core;
+using Zedfall.Game.Interface.Touch;
 using Zedfall.Game.PlayerControl;
+using Zedfall.Game.WorldEffects;
 
 namespace Zedfall.Game.Content.Scenes;
 
-/// <summary>A floor, a few crates and lights, and a player camera flown by the input channels.</summary>
+/// <summary>
+/// A floor, a few crates and lights (one flickering), a player camera flown by the input
+/// channels, the on-screen touch controls and a message line.
+/// </summary>
 public static class SandboxScene
 {
     public static readonly Vector3 PlayerStart = new(0f, 1.7f, -8f);
+
+    public const string WelcomeMessage = "Welcome to the sandbox";
 
     public static void Build(World world)
     {
@@ -40,14 +49,23 @@ public static class SandboxScene
         Solid(world, "Crate", crate, crateMetal, new Vector3(5f, 0.5f, 6f), yaw: 40f);
 
         AddLight(world, "Sun", LightType.Directional, new Color(1f, 0.96f, 0.88f), 0.9f, 0f, new Vector3(50f, -30f, 0f), Vector3.Zero);
-        AddLight(world, "Lamp", LightType.Point, new Color(1f, 0.75f, 0.45f), 2f, 9f, Vector3.Zero, new Vector3(-3f, 3f, 1f));
+        var lamp = AddLight(world, "Lamp", LightType.Point, new Color(1f, 0.75f, 0.45f), 2f, 9f, Vector3.Zero, new Vector3(-3f, 3f, 1f));
+        var flicker = new NoiseSettings { Enabled = true, Intensity = 0.8f, Speed = 7f };
+        lamp.AddComponent<LightEffect>(e =>
+        {
+            e.m_Intensity = 2f;
+            e.m_Range = 9f;
+            e.m_Color = new Color(1f, 0.75f, 0.45f);
+            e.m_Noise = flicker;
+            e.m_PlayOnAwake = true;
+        });
         AddLight(world, "Lamp", LightType.Point, new Color(0.5f, 0.7f, 1f), 1.5f, 9f, Vector3.Zero, new Vector3(4f, 3f, 4f));
 
         var playerObject = new SceneObject(world, "Player") { Tag = "Player", Layer = 8 };
         playerObject.Transform.Position = PlayerStart;
         var player = playerObject.AddComponent<Player>();
         playerObject.AddComponent<DesktopButtonBridge>();
-        playerObject.AddComponent<PlayerInput_PC>();
+        var input = playerObject.AddComponent<PlayerInput_PC>();
         playerObject.AddComponent<SandboxFlyer>();
 
         var view = new SceneObject(world, "Main Camera");
@@ -57,6 +75,19 @@ public static class SandboxScene
             c.IsMain = true;
             c.FieldOfView = 70f;
         });
+        view.AddComponent<AudioListener>();
+        playerObject.AddComponent<SandboxStance>(s => s.m_View = view.Transform);
+
+        var messages = Canvas.Create(world, "Messages");
+        var column = MessageLines.CreateColumn(messages.Rect);
+        var displayer = messages.Object.AddComponent<MessageDisplayer>(d =>
+        {
+            d.m_MessageTemplate = MessageLines.Template();
+            d.m_MessageParent = column.Transform;
+        });
+        displayer.PushMessage(WelcomeMessage);
+        SandboxLampDial.Create(messages.Rect, lamp.GetComponent<Light>()!, 2f * (1f + flicker.Intensity));
+        TouchControlsLayout.Build(world, input);
 
         var manager = new SceneObject(world, "GameManager");
         manager.AddComponent<GameManager>(g => g.m_Player = player);
@@ -75,7 +106,7 @@ public static class SandboxScene
         return obj;
     }
 
-    private static void AddLight(World world, string name, LightType type, Color color, float intensity, float range, Vector3 angles, Vector3 position)
+    private static SceneObject AddLight(World world, string name, LightType type, Color color, float intensity, float range, Vector3 angles, Vector3 position)
     {
         var obj = new SceneObject(world, name);
         obj.Transform.Position = position;
@@ -87,5 +118,6 @@ public static class SandboxScene
             l.Intensity = intensity;
             l.Range = range;
         });
+        return obj;
     }
 }
