@@ -1,5 +1,5 @@
-using Zedfall.Engine.Audio;
 using System.Numerics;
+using Zedfall.Engine.Audio;
 using Zedfall.Engine.Interface;
 using Zedfall.Engine.Maths;
 using Zedfall.Engine.Rendering;
