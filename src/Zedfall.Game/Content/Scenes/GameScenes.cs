@@ -12,9 +12,13 @@ public static class GameScenes
     /// <summary>The developer arena, outside the player's scene order.</summary>
     public const int Sandbox = 100;
 
+    /// <summary>The movement test ground, also outside the player's scene order.</summary>
+    public const int Arena = 101;
+
     public static void RegisterAll(World world)
     {
         world.Scenes.Register(Sandbox, "Sandbox", SandboxScene.Build);
+        world.Scenes.Register(Arena, "Arena", ArenaScene.Build);
     }
 
     /// <summary>The scene the game opens with: the splash once it exists, the sandbox until then.</summary>

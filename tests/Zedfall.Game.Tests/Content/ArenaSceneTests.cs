@@ -1,0 +1,229 @@
+using System.Numerics;
+using Zedfall.Engine.Device;
+using Zedfall.Engine.Input;
+using Zedfall.Engine.Logging;
+using Zedfall.Engine.Physics;
+using Zedfall.Engine.Rendering;
+using Zedfall.Engine.Scenes;
+using Zedfall.Game.Content.Scenes;
+using Zedfall.Game.Core;
+using Zedfall.Game.PlayerControl;
+
+namespace Zedfall.Game.Tests.Content;
+
+public class ArenaSceneTests
+{
+    [Fact]
+    public void Every_solid_is_drawn_and_the_player_is_the_real_rig()
+    {
+        using var run = new ArenaRun();
+        var world = run.World;
+
+        var solids = world.FindAll<BoxCollider>();
+        Assert.True(solids.Count >= 25, $"{solids.Count} solids");
+        foreach (var solid in solids)
+            Assert.True(solid.GetComponent<MeshRenderer>() is { Mesh: not null, SharedMaterial: not null }, $"{solid.Object.Name} is not drawn");
+        Assert.True(world.FindAll<Light>().Count >= 3);
+
+        var body = run.Player.Object;
+        Assert.NotNull(body.GetComponent<CharacterController>());
+        Assert.NotNull(body.GetComponent<PlayerInput_PC>());
+        Assert.NotNull(body.GetComponent<DesktopButtonBridge>());
+        Assert.NotNull(world.FindFirst<MouseLook>());
+        Assert.NotNull(world.FindFirst<RootHeightHandler>());
+        Assert.Same(run.Player.Camera, world.FindFirst<FirstPersonCamera>());
+        Assert.Same(run.Camera.Object, run.Player.Camera!.CameraTransform.Object);
+        Assert.Equal(ArenaScene.FieldOfView, run.Camera.FieldOfView);
+        Assert.Same(run.Player, GameManager.Instance!.CurrentPlayer);
+    }
+
+    [Fact]
+    public void The_player_starts_on_the_ground_at_a_spawn_point_turned_a_random_whole_number_of_degrees()
+    {
+        var starts = new HashSet<(float X, float Z, float Yaw)>();
+        for (int seed = 0; seed < 8; seed++)
+        {
+            using var run = new ArenaRun(seed);
+            var points = run.World.FindFirst<PlayerSpawnPoints>()!;
+            Assert.Equal(4, points.SpawnPoints.Count);
+            float yaw = run.Yaw;
+            Assert.Contains(points.SpawnPoints, p => MathF.Abs(p.Position.X - run.Feet.X) < 1e-4f && MathF.Abs(p.Position.Z - run.Feet.Z) < 1e-4f);
+            Assert.Equal(MathF.Round(yaw), yaw, 0.01f);
+
+            run.Seconds(1f);
+            Assert.True(run.Movement.IsGrounded);
+            Assert.Equal(0.08f, run.Feet.Y, 0.01f);
+            // Look took its heading from the spawn, rather than turning the player back.
+            Assert.Equal(yaw, run.Yaw, 0.01f);
+            starts.Add((run.Feet.X, run.Feet.Z, MathF.Round(yaw)));
+        }
+        Assert.True(starts.Count >= 6, "seeds should scatter the starts");
+    }
+
+    [Fact]
+    public void The_lane_is_jumped_at_the_hurdle_and_crawled_at_the_crawlway()
+    {
+        using var run = new ArenaRun(seed: 2);
+        run.Frame(5);
+        run.Face(0f);
+        run.Hold(Key.W);
+
+        float atHurdle = run.WalkUntilBlocked();
+        Assert.InRange(atHurdle, ArenaScene.HurdleNear - 0.7f, ArenaScene.HurdleNear);
+        run.Tap(Key.Space);
+        Assert.True(run.World.RunUntil(() => run.Movement.IsGrounded && run.Feet.Y > ArenaScene.HurdleHeight, 120), $"not on the hurdle: {run.Feet}");
+        Assert.InRange(run.Feet.Z, ArenaScene.HurdleNear, ArenaScene.HurdleFar);
+
+        float atCrawlway = run.WalkUntilBlocked();
+        Assert.InRange(atCrawlway, ArenaScene.CrawlwayNear - 0.7f, ArenaScene.CrawlwayNear);
+        Assert.InRange(run.Feet.Y, 0f, 0.1f);
+        run.Tap(Key.C);
+        Assert.True(run.Player.Crouch.Active);
+        run.Seconds(2f);
+        run.Hold(Key.W, false);
+        run.Frame(30);
+
+        Assert.InRange(run.Feet.Z, ArenaScene.CrawlwayNear + 1f, ArenaScene.CrawlwayFar);
+        Assert.InRange(run.Feet.X, -ArenaScene.LaneHalfWidth, ArenaScene.LaneHalfWidth);
+        Assert.True(run.Camera.Transform.Position.Y < ArenaScene.CrawlwayClearance, "the view is in the ceiling");
+        // No standing up in there: C asks, and the motor refuses.
+        run.Tap(Key.C);
+        run.Seconds(0.5f);
+        Assert.True(run.Player.Crouch.Active);
+        Assert.Equal(1f, run.World.FindFirst<CharacterController>()!.Height);
+    }
+
+    [Theory]
+    [InlineData("20° ramp", 10.5f, -20f, true)]
+    [InlineData("50° ramp", 16.5f, -16f, false)]
+    [InlineData("0.25 m stairs", 23.5f, -21f, true)]
+    [InlineData("0.5 m stairs", 27.5f, -21f, false)]
+    public void Only_the_gentle_ramp_and_the_low_stairs_can_be_walked_up(string piece, float x, float z, bool climbs)
+    {
+        using var run = new ArenaRun();
+        run.Frame(5);
+        run.Teleport(new Vector3(x, 0.1f, z));
+        run.Face(0f);
+        run.Hold(Key.W);
+        float highest = 0f;
+        for (int frame = 0; frame < 300; frame++)
+        {
+            run.Frame();
+            highest = MathF.Max(highest, run.Feet.Y);
+        }
+
+        if (climbs)
+            Assert.True(highest > 1.4f, $"{piece}: got to {highest} m");
+        else
+            Assert.True(highest < 0.45f, $"{piece}: got to {highest} m");
+    }
+
+    [Fact]
+    public void Walking_bobs_the_camera_and_dropping_off_the_deck_kicks_it()
+    {
+        using var run = new ArenaRun();
+        run.Frame(5);
+        run.Teleport(new Vector3(14f, ArenaScene.DeckHeight + 0.1f, -9f));
+        run.Face(0f);
+        run.Hold(Key.W);
+        run.Seconds(2f);
+        run.Landings.Clear();
+
+        float low = float.MaxValue, high = float.MinValue, lowest = float.MaxValue;
+        bool landed = false;
+        for (int frame = 0; frame < 240; frame++)
+        {
+            run.Frame();
+            float y = run.Camera.Transform.LocalPosition.Y;
+            if (!landed && run.Feet.Y > ArenaScene.DeckHeight)
+            {
+                low = MathF.Min(low, y);
+                high = MathF.Max(high, y);
+            }
+            if (run.Landings.Count > 0)
+            {
+                landed = true;
+                lowest = MathF.Min(lowest, y);
+            }
+        }
+
+        Assert.InRange(high - low, 0.02f, 0.08f); // a few centimetres of bob while walking the deck
+        Assert.Single(run.Landings);
+        Assert.InRange(run.Landings[0], 6f, 8.5f); // about 1.5 m of free fall after the push down off the edge
+        Assert.True(lowest < low - 0.03f, $"landing dipped the view to {lowest}, walking it went down to {low}");
+    }
+
+    [Fact]
+    public void Holding_aim_zooms_the_view_in_and_letting_go_zooms_it_out()
+    {
+        using var run = new ArenaRun();
+        run.Frame(5);
+        run.Device.SetMouseButton(MouseButton.Right, true);
+        run.Seconds(1f);
+        Assert.True(run.Player.Aim.Active);
+        Assert.Equal(ArenaScene.AimFieldOfView, run.Camera.FieldOfView);
+
+        run.Device.SetMouseButton(MouseButton.Right, false);
+        run.Seconds(1f);
+        Assert.False(run.Player.Aim.Active);
+        Assert.Equal(ArenaScene.FieldOfView, run.Camera.FieldOfView);
+    }
+
+    [Fact]
+    public void Escape_frees_the_pointer_until_the_host_has_let_it_go()
+    {
+        using var run = new ArenaRun();
+        run.Frame(5);
+        var pointer = PointerLock.Of(run.World);
+        pointer.IsLocked = true; // as the desktop reports while the pointer is locked
+        Assert.True(pointer.ShouldLock);
+
+        run.Tap(Key.Escape);
+        run.Frame(10);
+        Assert.False(pointer.ShouldLock);
+
+        // Once it is free the game wants it back, and the desktop locks it again at the next click.
+        pointer.IsLocked = false;
+        run.Frame();
+        Assert.True(pointer.ShouldLock);
+        run.Frame(10);
+        Assert.True(pointer.ShouldLock);
+    }
+
+    [Fact]
+    public void Closing_the_arena_logs_where_the_player_ended_up()
+    {
+        var run = new ArenaRun();
+        run.Frame(5);
+        var feet = run.Feet;
+        var log = run.World.Log;
+        run.Dispose();
+
+        string line = $"{ArenaPlayerReport.Label}: ({feet.X:0.000}, {feet.Y:0.000}, {feet.Z:0.000})";
+        Assert.Contains(log.Lines, l => l.Level == LogLevel.Info && l.Text == line);
+    }
+
+    [Fact]
+    public void A_steady_walking_frame_allocates_nothing()
+    {
+        using var run = new ArenaRun();
+        run.Frame(5);
+        run.Hold(Key.W);
+        void Walk(int frames)
+        {
+            for (int i = 0; i < frames; i++)
+            {
+                run.Device.MouseDelta = new Vector2(4f, 0f); // round in circles, clear of the walls
+                run.World.Step(ArenaRun.FrameTime);
+            }
+        }
+
+        Walk(120);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Walk(600);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(run.Player.Walk.Active);
+        Assert.Equal(0, allocated);
+    }
+}
