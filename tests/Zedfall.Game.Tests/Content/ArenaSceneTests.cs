@@ -218,7 +218,8 @@ public class ArenaSceneTests
             }
         }
 
-        Walk(120);
+        // Past the welcome line's fade and removal, which allocate once.
+        Walk(1200);
         long before = GC.GetAllocatedBytesForCurrentThread();
         Walk(600);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;

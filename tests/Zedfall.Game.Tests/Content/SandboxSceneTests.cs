@@ -13,7 +13,7 @@ public class SandboxSceneTests
     {
         var world = new World(new WorldOptions { Seed = 3 });
         GameScenes.RegisterAll(world);
-        world.Scenes.Load(GameScenes.FirstScene(world));
+        world.Scenes.Load(GameScenes.Sandbox);
         return world;
     }
 

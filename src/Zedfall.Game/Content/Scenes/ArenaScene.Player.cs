@@ -1,7 +1,9 @@
 using System.Numerics;
+using Zedfall.Engine.Audio;
 using Zedfall.Engine.Physics;
 using Zedfall.Engine.Rendering;
 using Zedfall.Engine.Scenes;
+using Zedfall.Game.Content.Sounds;
 using Zedfall.Game.Core;
 using Zedfall.Game.PlayerControl;
 using Zedfall.Game.WorldEffects;
@@ -31,7 +33,8 @@ public static partial class ArenaScene
             c.StepOffset = 0.35f;
             c.SlopeLimit = 45f;
         });
-        var player = body.AddComponent<Player>();
+        var voice = body.AddComponent<AudioSource>();
+        var player = body.AddComponent<Player>(p => p.m_AudioSource = voice);
         body.AddComponent<PlayerMovement>(m =>
         {
             m.m_Controller = controller;
@@ -43,6 +46,7 @@ public static partial class ArenaScene
         body.AddComponent<PlayerInput_PC>();
         body.AddComponent<ArenaAimPermit>();
         body.AddComponent<ArenaPlayerReport>();
+        body.AddComponent<PlayerFoley>(f => PlayerFoley.UseBank(f, SoundBank.Default));
 
         var lookRoot = new SceneObject(world, "Look Root");
         lookRoot.Transform.SetParent(body.Transform, keepWorldPose: false);
@@ -66,6 +70,7 @@ public static partial class ArenaScene
             c.FieldOfView = FieldOfView;
             c.Near = 0.05f;
         });
+        view.AddComponent<AudioListener>();
         player.m_Camera = view.AddComponent<FirstPersonCamera>(c => ConfigureCamera(c, camera, player));
         view.AddComponent<AimZoom>(z =>
         {

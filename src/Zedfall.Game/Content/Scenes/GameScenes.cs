@@ -9,10 +9,10 @@ public static class GameScenes
     public const int MainMenu = 1;
     public const int Level = 2;
 
-    /// <summary>The developer arena, outside the player's scene order.</summary>
+    /// <summary>A fly-through of the input, interface and rendering paths, outside the player's scene order.</summary>
     public const int Sandbox = 100;
 
-    /// <summary>The movement test ground, also outside the player's scene order.</summary>
+    /// <summary>The walkable test ground, also outside the player's scene order.</summary>
     public const int Arena = 101;
 
     public static void RegisterAll(World world)
@@ -21,6 +21,6 @@ public static class GameScenes
         world.Scenes.Register(Arena, "Arena", ArenaScene.Build);
     }
 
-    /// <summary>The scene the game opens with: the splash once it exists, the sandbox until then.</summary>
-    public static int FirstScene(World world) => world.Scenes.Has(Splash) ? Splash : Sandbox;
+    /// <summary>The scene the game opens with: the splash once it exists, the arena until then.</summary>
+    public static int FirstScene(World world) => world.Scenes.Has(Splash) ? Splash : Arena;
 }

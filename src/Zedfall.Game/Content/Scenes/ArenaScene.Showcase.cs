@@ -1,0 +1,51 @@
+using System.Numerics;
+using Zedfall.Engine.Interface;
+using Zedfall.Engine.Rendering;
+using Zedfall.Engine.Scenes;
+using Zedfall.Game.Core;
+using Zedfall.Game.Interface.Touch;
+using Zedfall.Game.PlayerControl;
+using Zedfall.Game.WorldEffects;
+
+namespace Zedfall.Game.Content.Scenes;
+
+public static partial class ArenaScene
+{
+    public const string WelcomeMessage = "Jump the hurdle, crouch into the crawlway";
+
+    /// <summary>What a person checks by eye: a flickering lamp, a message line and the touch controls.</summary>
+    private static void BuildShowcase(World world, Player player)
+    {
+        var lamp = new SceneObject(world, "Flickering Lamp");
+        lamp.Transform.Position = new Vector3(-2.5f, 3f, -13f);
+        var color = new Color(1f, 0.7f, 0.4f);
+        lamp.AddComponent<Light>(l =>
+        {
+            l.Type = LightType.Point;
+            l.Color = color;
+            l.Intensity = 1.8f;
+            l.Range = 8f;
+        });
+        lamp.AddComponent<LightEffect>(e =>
+        {
+            e.m_Intensity = 1.8f;
+            e.m_Range = 8f;
+            e.m_Color = color;
+            e.m_Noise = new NoiseSettings { Enabled = true, Intensity = 0.8f, Speed = 7f };
+            e.m_PlayOnAwake = true;
+        });
+
+        var messages = Canvas.Create(world, "Messages");
+        var column = MessageLines.CreateColumn(messages.Rect);
+        var displayer = messages.Object.AddComponent<MessageDisplayer>(d =>
+        {
+            d.m_MessageTemplate = MessageLines.Template();
+            d.m_MessageParent = column.Transform;
+        });
+        displayer.PushMessage(WelcomeMessage);
+
+        var input = player.GetComponent<PlayerInput_PC>();
+        if (input is not null)
+            TouchControlsLayout.Build(world, input);
+    }
+}
