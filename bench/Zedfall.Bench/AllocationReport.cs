@@ -18,6 +18,9 @@ public static class AllocationReport
             Measure("Overlap sphere into a buffer", 10_000, PhysicsBenchmarks.OverlapSphereCall()),
             Measure("Controller move among boxes", 5_000, PhysicsBenchmarks.ControllerMoveCall()),
             Measure("Audio mix, 1,024 frames, busy fight", 2_000, AudioBenchmarks.MixOneBuffer()),
+            Measure("Arena walking frame (steady state)", 2_000, ArenaWalkFrame()),
+            Measure("ChangeHealth try (hit and heal)", 100_000, ChangeHealth()),
+            Measure("Counted ammunition removal", 100_000, AmmunitionRemoval()),
         };
         foreach (var (name, bytes) in results)
             output.WriteLine($"{name,-55} {bytes,10:0.###} bytes/call");
@@ -41,6 +44,27 @@ public static class AllocationReport
         var world = SandboxRun.Start();
         SandboxRun.Frames(world, 120);
         return () => SandboxRun.Frames(world, 1);
+    }
+
+    private static Action ArenaWalkFrame()
+    {
+        var world = ArenaWalk.Start();
+        ArenaWalk.Frames(world, 1500);
+        return () => ArenaWalk.Frames(world, 1);
+    }
+
+    private static Action ChangeHealth()
+    {
+        var vitals = new VitalsBenchmarks();
+        vitals.Setup();
+        return () => vitals.ChangeHealthTry();
+    }
+
+    private static Action AmmunitionRemoval()
+    {
+        var vitals = new VitalsBenchmarks();
+        vitals.Setup();
+        return () => vitals.CountedAmmunitionRemoval();
     }
 
     private static (string, double) Measure(string name, int calls, Action call)
