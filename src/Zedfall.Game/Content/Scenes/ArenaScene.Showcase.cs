@@ -43,6 +43,7 @@ public static partial class ArenaScene
             d.m_MessageParent = column.Transform;
         });
         displayer.PushMessage(WelcomeMessage);
+        BuildVitals(world, player, messages);
 
         var input = player.GetComponent<PlayerInput_PC>();
         if (input is not null)

@@ -1,0 +1,87 @@
+using System.Numerics;
+using Zedfall.Engine.Interface;
+using Zedfall.Engine.Physics;
+using Zedfall.Engine.Rendering;
+using Zedfall.Engine.Scenes;
+using Zedfall.Game.Content.Sounds;
+using Zedfall.Game.Core;
+using Zedfall.Game.Health;
+using Zedfall.Game.Items;
+using Zedfall.Game.WorldEffects;
+
+namespace Zedfall.Game.Content.Scenes;
+
+public static partial class ArenaScene
+{
+    /// <summary>Where the training dummy stands: in the corner behind the spawn points, off the course.</summary>
+    public static readonly Vector3 DummyPosition = new(-2.4f, 0f, -21f);
+
+    /// <summary>The player's vitals and inventory, a training dummy with hitboxes, and a readout of both.</summary>
+    private static void BuildVitals(World world, Player player, Canvas canvas)
+    {
+        var bank = SoundBank.Default;
+        var body = player.Object;
+        body.AddComponent<PlayerVitals>(v =>
+        {
+            v.m_AudioSource = player.AudioSource;
+            v.m_HurtAudio = Sounds(bank, "hurt");
+            v.m_FallDamageAudio = Sounds(bank, "land");
+            v.m_BreathingHeavyAudio = Sounds(bank, "breath_heavy");
+            v.m_EarRingingAudio = Sounds(bank, "ear_ringing");
+        });
+        var inventory = body.AddComponent<Inventory>(i => i.m_InitialContainers = PlayerInventoryLayout.ForPlayer(world));
+        player.m_Inventory = inventory;
+
+        var dummy = BuildDummy(world, out var chest);
+#if DEBUG
+        // Developer key: out of release builds.
+        dummy.Object.AddComponent<DebugDamageKey>(k => k.m_Target = chest);
+#endif
+
+        var line = canvas.Rect.CreateChild("Vitals Readout");
+        line.Place(new Vector2(0f, 0f), new Vector2(24f, 24f), new Vector2(900f, 48f));
+        line.Pivot = Vector2.Zero;
+        var text = line.Object.AddComponent<Text>(t =>
+        {
+            t.FontSize = 30f;
+            t.Alignment = TextAnchor.LowerLeft;
+            t.Color = new Color(1f, 1f, 1f, 0.9f);
+            t.RaycastTarget = false;
+        });
+        canvas.Object.AddComponent<VitalsReadout>(r =>
+        {
+            r.m_Player = player;
+            r.m_Target = dummy;
+            r.m_Text = text;
+        });
+    }
+
+    private static LivingEntity BuildDummy(World world, out Hitbox chest)
+    {
+        var root = new SceneObject(world, "Training Dummy") { Layer = Layers.Enemy, Tag = "Enemy" };
+        root.Transform.Position = DummyPosition;
+        var entity = root.AddComponent<LivingEntity>();
+        root.AddComponent<EntityVitals>();
+        var cloth = new Material("Dummy", new Color(0.7f, 0.62f, 0.45f));
+        chest = Part(root, "Body", new Vector3(0f, 1f, 0f), new Vector3(0.6f, 1.2f, 0.35f), cloth, 1f);
+        Part(root, "Head", new Vector3(0f, 1.85f, 0f), new Vector3(0.35f, 0.35f, 0.35f), cloth, 2f);
+        return entity;
+    }
+
+    private static Hitbox Part(SceneObject root, string name, Vector3 localPosition, Vector3 size, Material material, float multiplier)
+    {
+        var part = new SceneObject(root.World, name) { Layer = root.Layer, Tag = root.Tag };
+        part.Transform.SetParent(root.Transform, keepWorldPose: false);
+        part.Transform.LocalPosition = localPosition;
+        part.AddComponent<BoxCollider>(c => c.Size = size);
+        part.AddComponent<MeshRenderer>(r =>
+        {
+            r.Mesh = Meshes.Box(size);
+            r.SharedMaterial = material;
+        });
+        return part.AddComponent<Hitbox>(h => h.m_DamageMultiplier = multiplier);
+    }
+
+    private static SoundPlayer Sounds(SoundBank bank, string family) =>
+        new() { m_Clips = new AudioClipList(bank.Family(family)) };
+}
