@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zedfall.Game.Content.Scenes;
 using Zedfall.Game.Core;
 
 namespace Zedfall.Bench;
@@ -12,13 +13,13 @@ public static class AllocationReport
         {
             Measure("Value<float>.Set, unchanged, no listener", 1_000_000, UnchangedFloatSet()),
             Measure("Value<Vector3>.Set, unchanged, no listener", 1_000_000, UnchangedVectorSet()),
-            Measure("Sandbox headless frame (steady state)", 2_000, SandboxFrame()),
+            Measure("Sandbox headless frame (steady state)", 2_000, SceneFrame(GameScenes.Sandbox)),
             Measure("Ray cast, 500 static boxes", 10_000, PhysicsBenchmarks.RaycastCall()),
             Measure("Sphere cast, 500 static boxes", 10_000, PhysicsBenchmarks.SphereCastCall()),
             Measure("Overlap sphere into a buffer", 10_000, PhysicsBenchmarks.OverlapSphereCall()),
             Measure("Controller move among boxes", 5_000, PhysicsBenchmarks.ControllerMoveCall()),
             Measure("Audio mix, 1,024 frames, busy fight", 2_000, AudioBenchmarks.MixOneBuffer()),
-            Measure("Arena walking frame (steady state)", 2_000, ArenaWalkFrame()),
+            Measure("Arena walking frame (steady state)", 2_000, SceneFrame(GameScenes.Arena)),
             Measure("ChangeHealth try (hit and heal)", 100_000, ChangeHealth()),
             Measure("Counted ammunition removal", 100_000, AmmunitionRemoval()),
         };
@@ -39,18 +40,12 @@ public static class AllocationReport
         return () => value.Set(Vector3.One);
     }
 
-    private static Action SandboxFrame()
+    private static Action SceneFrame(int scene)
     {
-        var world = SandboxRun.Start();
-        SandboxRun.Frames(world, 120);
-        return () => SandboxRun.Frames(world, 1);
-    }
-
-    private static Action ArenaWalkFrame()
-    {
-        var world = ArenaWalk.Start();
-        ArenaWalk.Frames(world, 1500);
-        return () => ArenaWalk.Frames(world, 1);
+        var world = SceneRun.Start(scene);
+        // Past the one-off work of the first seconds (the welcome line fades and goes).
+        SceneRun.Frames(world, 1500);
+        return () => SceneRun.Frames(world, 1);
     }
 
     private static Action ChangeHealth()

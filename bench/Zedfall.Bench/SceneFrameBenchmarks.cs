@@ -6,33 +6,39 @@ using Zedfall.Game.Content.Scenes;
 
 namespace Zedfall.Bench;
 
-/// <summary>One headless frame of the arena with the real player rig walking: motor, look, camera springs.</summary>
+/// <summary>
+/// One headless frame with the player moving: the number frame-time changes are judged by. The
+/// sandbox flies a camera; the arena walks the real rig (motor, look, camera springs, vitals).
+/// </summary>
 [MemoryDiagnoser]
-public class MovementBenchmarks
+public class SceneFrameBenchmarks
 {
     private World _world = null!;
+
+    [Params(GameScenes.Sandbox, GameScenes.Arena)]
+    public int Scene { get; set; }
 
     [GlobalSetup]
     public void Setup()
     {
-        _world = ArenaWalk.Start();
-        ArenaWalk.Frames(_world, 120);
+        _world = SceneRun.Start(Scene);
+        SceneRun.Frames(_world, 120);
     }
 
     [GlobalCleanup]
     public void Cleanup() => _world.Dispose();
 
     [Benchmark]
-    public void WalkingFrame() => ArenaWalk.Frames(_world, 1);
+    public void Frame() => SceneRun.Frames(_world, 1);
 }
 
-internal static class ArenaWalk
+internal static class SceneRun
 {
-    public static World Start()
+    public static World Start(int scene)
     {
         var world = new World(new WorldOptions { Seed = 1 });
         GameScenes.RegisterAll(world);
-        world.Scenes.Load(GameScenes.Arena);
+        world.Scenes.Load(scene);
         world.Input.Device.SetKey(Key.W, true);
         return world;
     }
@@ -42,8 +48,8 @@ internal static class ArenaWalk
         using var scope = world.MakeCurrent();
         for (int i = 0; i < count; i++)
         {
-            // A steady turn walks the player round in circles, never for long against a wall.
-            world.Input.Device.MouseDelta = new Vector2(4f, 0f);
+            // A steady turn keeps the player going round in circles, never for long against a wall.
+            world.Input.Device.MouseDelta = new Vector2(4f, 0.5f);
             world.Step(1f / 60f);
         }
     }
