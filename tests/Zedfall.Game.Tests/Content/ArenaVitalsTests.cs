@@ -9,6 +9,7 @@ namespace Zedfall.Game.Tests.Content;
 
 public class ArenaVitalsTests
 {
+#if DEBUG // the debug key is left out of release builds
     [Fact]
     public void The_debug_key_hurts_the_dummy_through_its_hitbox_and_the_readout_follows()
     {
@@ -26,6 +27,7 @@ public class ArenaVitalsTests
         Assert.Equal($"Health 100   Stamina 100   Dummy {MathF.Ceiling(dummy.Health.Val)}", readout.Line);
         Assert.Equal(2, dummy.Hitboxes.Length);
     }
+#endif
 
     [Fact]
     public void Running_drains_stamina_and_the_deck_drop_hurts()
