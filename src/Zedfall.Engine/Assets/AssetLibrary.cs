@@ -26,16 +26,7 @@ public sealed class AssetLibrary
     public string ContentRoot { get; }
 
     /// <summary>The world's library; one on the shipped content folder when none was set.</summary>
-    public static AssetLibrary Of(World world)
-    {
-        var library = world.GetService<AssetLibrary>();
-        if (library is null)
-        {
-            library = new AssetLibrary(DefaultContentRoot);
-            world.SetService(library);
-        }
-        return library;
-    }
+    public static AssetLibrary Of(World world) => world.GetOrAddService(static _ => new AssetLibrary(DefaultContentRoot));
 
     /// <summary>Makes the world read its records from this folder from now on.</summary>
     public static AssetLibrary Use(World world, string contentRoot)

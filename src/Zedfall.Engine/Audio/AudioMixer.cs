@@ -40,13 +40,7 @@ public sealed partial class AudioMixer
     public static AudioMixer For(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
-        var mixer = world.GetService<AudioMixer>();
-        if (mixer is null)
-        {
-            mixer = new AudioMixer(world, DefaultVoiceCapacity);
-            world.SetService(mixer);
-        }
-        return mixer;
+        return world.GetOrAddService(static w => new AudioMixer(w, DefaultVoiceCapacity));
     }
 
     /// <summary>Master volume, 0..1, applied to everything.</summary>

@@ -11,16 +11,7 @@ public sealed class PointerLock
 {
     private readonly HashSet<object> _holders = new(ReferenceEqualityComparer.Instance);
 
-    public static PointerLock Of(World world)
-    {
-        var service = world.GetService<PointerLock>();
-        if (service is null)
-        {
-            service = new PointerLock();
-            world.SetService(service);
-        }
-        return service;
-    }
+    public static PointerLock Of(World world) => world.GetOrAddService<PointerLock>();
 
     /// <summary>The game's wish while nothing holds the pointer free: locked, for mouse look.</summary>
     public bool LockWanted { get; set; } = true;

@@ -14,16 +14,7 @@ public sealed class InterfaceRegistry
     private Canvas[] _sorted = new Canvas[8];
     private int _sortedCount;
 
-    public static InterfaceRegistry Of(World world)
-    {
-        var registry = world.GetService<InterfaceRegistry>();
-        if (registry is null)
-        {
-            registry = new InterfaceRegistry();
-            world.SetService(registry);
-        }
-        return registry;
-    }
+    public static InterfaceRegistry Of(World world) => world.GetOrAddService<InterfaceRegistry>();
 
     /// <summary>Window size in pixels.</summary>
     public Vector2 ScreenSize { get; private set; } = new(1920f, 1080f);

@@ -45,17 +45,13 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
     }
 
     /// <summary>The physics of this world, made and hooked into its frame on first use.</summary>
-    public static PhysicsWorld Of(World world)
-    {
-        var physics = world.GetService<PhysicsWorld>();
-        if (physics is null)
+    public static PhysicsWorld Of(World world) =>
+        world.GetOrAddService(static w =>
         {
-            physics = new PhysicsWorld(world);
-            world.SetService(physics);
-            world.AddSystem(physics);
-        }
-        return physics;
-    }
+            var physics = new PhysicsWorld(w);
+            w.AddSystem(physics);
+            return physics;
+        });
 
     public World World { get; }
 

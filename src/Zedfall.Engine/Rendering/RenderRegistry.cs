@@ -13,16 +13,7 @@ public sealed class RenderRegistry
     private readonly List<Light> _lights = new();
     private readonly List<MeshRenderer> _renderers = new();
 
-    public static RenderRegistry Of(World world)
-    {
-        var registry = world.GetService<RenderRegistry>();
-        if (registry is null)
-        {
-            registry = new RenderRegistry();
-            world.SetService(registry);
-        }
-        return registry;
-    }
+    public static RenderRegistry Of(World world) => world.GetOrAddService<RenderRegistry>();
 
     public IReadOnlyList<Camera> Cameras => _cameras;
 

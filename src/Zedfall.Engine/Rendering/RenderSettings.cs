@@ -5,16 +5,7 @@ namespace Zedfall.Engine.Rendering;
 /// <summary>The look of a whole world: background, ambient light and distance fog. Scene builders set it.</summary>
 public sealed class RenderSettings
 {
-    public static RenderSettings Of(World world)
-    {
-        var settings = world.GetService<RenderSettings>();
-        if (settings is null)
-        {
-            settings = new RenderSettings();
-            world.SetService(settings);
-        }
-        return settings;
-    }
+    public static RenderSettings Of(World world) => world.GetOrAddService<RenderSettings>();
 
     /// <summary>The settings of the current world.</summary>
     public static RenderSettings Current => Of(World.RequireCurrent());

@@ -75,6 +75,19 @@ public sealed partial class World : IDisposable
 
     public T? GetService<T>() where T : class => _services.TryGetValue(typeof(T), out var s) ? (T)s : null;
 
+    /// <summary>The world's service of this type, made by <paramref name="create"/> on first use.</summary>
+    public T GetOrAddService<T>(Func<World, T> create) where T : class
+    {
+        if (_services.TryGetValue(typeof(T), out var existing))
+            return (T)existing;
+        var service = create(this);
+        _services[typeof(T)] = service;
+        return service;
+    }
+
+    /// <summary>The world's service of this type, made with its parameterless constructor on first use.</summary>
+    public T GetOrAddService<T>() where T : class, new() => GetOrAddService(static _ => new T());
+
     internal int NextInstanceId() => _nextInstanceId++;
 
     public void Dispose()

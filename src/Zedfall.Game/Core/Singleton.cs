@@ -13,12 +13,7 @@ public abstract class Singleton<T> : Component where T : Singleton<T>
             var world = World.Current;
             if (world is null)
                 return null;
-            var cache = world.GetService<Cache>();
-            if (cache is null)
-            {
-                cache = new Cache();
-                world.SetService(cache);
-            }
+            var cache = world.GetOrAddService<Cache>();
             if (!cache.Instance.IsAlive())
                 cache.Instance = world.FindFirst<T>();
             return cache.Instance;

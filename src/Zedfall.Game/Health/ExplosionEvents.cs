@@ -9,16 +9,7 @@ public static class ExplosionEvents
     /// <summary>The current world's explosion message.</summary>
     public static Message<ExplosionInfo> Explosion => Of(World.RequireCurrent());
 
-    public static Message<ExplosionInfo> Of(World world)
-    {
-        var holder = world.GetService<Holder>();
-        if (holder is null)
-        {
-            holder = new Holder();
-            world.SetService(holder);
-        }
-        return holder.Explosion;
-    }
+    public static Message<ExplosionInfo> Of(World world) => world.GetOrAddService<Holder>().Explosion;
 
     // Kept in the world so that parallel test worlds never hear each other's explosions.
     private sealed class Holder

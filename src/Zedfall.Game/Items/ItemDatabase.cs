@@ -128,15 +128,6 @@ public sealed partial class ItemDatabase : AssetRecord
     {
         public ItemDatabase? Database;
 
-        public static Holder Of(World world)
-        {
-            var holder = world.GetService<Holder>();
-            if (holder is null)
-            {
-                holder = new Holder();
-                world.SetService(holder);
-            }
-            return holder;
-        }
+        public static Holder Of(World world) => world.GetOrAddService<Holder>();
     }
 }

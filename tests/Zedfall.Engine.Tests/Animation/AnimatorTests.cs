@@ -1,6 +1,7 @@
 using Zedfall.Engine.Animation;
 using Zedfall.Engine.Logging;
 using Zedfall.Engine.Scenes;
+using Zedfall.Tests;
 
 namespace Zedfall.Engine.Tests.Animation;
 
@@ -85,15 +86,15 @@ public class AnimatorTests
     {
         using var world = new World();
         var animator = Make(world);
-        for (int i = 0; i < 100; i++)
-            animator.SetFloat("Reload Speed", i);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 1000; i++)
+        long allocated = AllocationProbe.SteadyStateBytes(() =>
         {
-            animator.SetFloat("Reload Speed", i);
-            animator.SetTrigger("Use");
-            animator.SetBool("Aim", (i & 1) == 0);
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (int i = 0; i < 1000; i++)
+            {
+                animator.SetFloat("Reload Speed", i);
+                animator.SetTrigger("Use");
+                animator.SetBool("Aim", (i & 1) == 0);
+            }
+        });
+        Assert.Equal(0, allocated);
     }
 }

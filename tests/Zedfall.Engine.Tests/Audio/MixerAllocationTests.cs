@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zedfall.Engine.Audio;
+using Zedfall.Tests;
 
 namespace Zedfall.Engine.Tests.Audio;
 
@@ -33,10 +34,11 @@ public class MixerAllocationTests
 
         for (int n = 0; n < 200; n++)
             Frame(n);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int n = 0; n < 200; n++)
-            Frame(n);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = AllocationProbe.SteadyStateBytes(() =>
+        {
+            for (int n = 0; n < 200; n++)
+                Frame(n);
+        });
 
         Assert.Equal(0, allocated);
     }

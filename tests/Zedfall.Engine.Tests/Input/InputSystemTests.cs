@@ -2,6 +2,7 @@ using System.Numerics;
 using Zedfall.Engine.Input;
 using Zedfall.Engine.Logging;
 using Zedfall.Engine.Scenes;
+using Zedfall.Tests;
 
 namespace Zedfall.Engine.Tests.Input;
 
@@ -251,12 +252,14 @@ public sealed class InputSystemTests : IDisposable
             sink += Input.GetButtonDown("Fire") || Input.GetButton("Run") || Input.AnyKeyDown ? 1f : 0f;
         }
 
-        for (int i = 0; i < 100; i++)
-            OneFrame(i);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 100; i < 1100; i++)
-            OneFrame(i);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        int frame = 0;
+        for (; frame < 100; frame++)
+            OneFrame(frame);
+        long allocated = AllocationProbe.SteadyStateBytes(() =>
+        {
+            for (int end = frame + 1000; frame < end; frame++)
+                OneFrame(frame);
+        });
 
         Assert.Equal(0, allocated);
         Assert.NotEqual(0f, sink);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Zedfall.Engine.Physics;
 using Zedfall.Engine.Scenes;
 using static Zedfall.Engine.Tests.Physics.PhysicsScene;
+using Zedfall.Tests;
 
 namespace Zedfall.Engine.Tests.Physics;
 
@@ -69,12 +70,13 @@ public class DeterminismAndAllocationTests
             Work();
         world.RunFor(0.5f);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 200; i++)
-            Work();
-        long after = GC.GetAllocatedBytesForCurrentThread();
+        long allocated = AllocationProbe.SteadyStateBytes(() =>
+        {
+            for (int i = 0; i < 200; i++)
+                Work();
+        });
 
-        Assert.Equal(0L, after - before);
+        Assert.Equal(0L, allocated);
     }
 
     [Fact]
@@ -93,12 +95,11 @@ public class DeterminismAndAllocationTests
         listeners.Add(player.Object.AddComponent<CountingListener>());
         world.RunFor(1f);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        world.RunFor(2f);
-        long after = GC.GetAllocatedBytesForCurrentThread();
+        int reportsBefore = listeners.Sum(l => l.Reports);
+        long allocated = AllocationProbe.SteadyStateBytes(() => world.RunFor(1f));
 
-        Assert.True(listeners.Sum(l => l.Reports) > 100, "the steps measured did deliver reports");
-        Assert.Equal(0L, after - before);
+        Assert.True(listeners.Sum(l => l.Reports) - reportsBefore > 100, "the steps measured did deliver reports");
+        Assert.Equal(0L, allocated);
     }
 
     private sealed class CountingListener : Component, ITriggerListener, ICollisionListener

@@ -8,6 +8,7 @@ using Zedfall.Engine.Scenes;
 using Zedfall.Game.Content.Scenes;
 using Zedfall.Game.Core;
 using Zedfall.Game.PlayerControl;
+using Zedfall.Tests;
 
 namespace Zedfall.Game.Tests.Content;
 
@@ -220,9 +221,7 @@ public class ArenaSceneTests
 
         // Past the welcome line's fade and removal, which allocate once.
         Walk(1200);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Walk(600);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = AllocationProbe.SteadyStateBytes(() => Walk(300));
 
         Assert.True(run.Player.Walk.Active);
         Assert.Equal(0, allocated);

@@ -4,6 +4,7 @@ using Zedfall.Engine.Rendering;
 using Zedfall.Engine.Scenes;
 using Zedfall.Game.Content.Scenes;
 using Zedfall.Game.Core;
+using Zedfall.Tests;
 
 namespace Zedfall.Game.Tests.Content;
 
@@ -68,13 +69,14 @@ public class SandboxSceneTests
             world.Step(1f / 60f);
         }
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 600; i++)
+        long allocated = AllocationProbe.SteadyStateBytes(() =>
         {
-            world.Input.Device.MouseDelta = new Vector2(3f, 1f);
-            world.Step(1f / 60f);
-        }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            for (int i = 0; i < 300; i++)
+            {
+                world.Input.Device.MouseDelta = new Vector2(3f, 1f);
+                world.Step(1f / 60f);
+            }
+        });
         Assert.Equal(0, allocated);
     }
 }

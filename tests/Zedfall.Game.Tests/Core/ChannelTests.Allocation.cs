@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zedfall.Game.Core;
+using Zedfall.Tests;
 
 namespace Zedfall.Game.Tests.Core;
 
@@ -16,12 +17,11 @@ public static partial class ChannelTests
 
         private static long BytesAllocatedBy(Action<int> work)
         {
-            for (var i = 0; i < Calls; i++)
-                work(i);
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            for (var i = 0; i < Calls; i++)
-                work(i);
-            return GC.GetAllocatedBytesForCurrentThread() - before;
+            return AllocationProbe.SteadyStateBytes(() =>
+            {
+                for (var i = 0; i < Calls; i++)
+                    work(i);
+            });
         }
 
         [Fact]

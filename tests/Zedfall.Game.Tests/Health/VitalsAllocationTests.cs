@@ -3,6 +3,7 @@ using Zedfall.Engine.Audio;
 using Zedfall.Engine.Scenes;
 using Zedfall.Game.Core;
 using Zedfall.Game.Health;
+using Zedfall.Tests;
 
 namespace Zedfall.Game.Tests.Health;
 
@@ -13,12 +14,11 @@ public class VitalsAllocationTests
 
     private static long BytesAllocatedBy(Action work)
     {
-        for (int i = 0; i < Calls; i++)
-            work();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < Calls; i++)
-            work();
-        return GC.GetAllocatedBytesForCurrentThread() - before;
+        return AllocationProbe.SteadyStateBytes(() =>
+        {
+            for (int i = 0; i < Calls; i++)
+                work();
+        });
     }
 
     [Fact]

@@ -5,6 +5,7 @@ using Zedfall.Engine.Interface;
 using Zedfall.Game.FrontEnd;
 using Zedfall.Game.Interface.Touch;
 using Zedfall.Game.Tests.PlayerControl;
+using Zedfall.Tests;
 
 namespace Zedfall.Game.Tests.Interface;
 
@@ -180,10 +181,11 @@ public sealed class TouchControlsTests : IDisposable
         for (int i = 0; i < 120; i++)
             DragTo(Stick + new Vector2(MathF.Cos(i * 0.1f), MathF.Sin(i * 0.1f)) * Radius);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 300; i++)
-            DragTo(Stick + new Vector2(MathF.Cos(i * 0.1f), MathF.Sin(i * 0.1f)) * Radius);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = AllocationProbe.SteadyStateBytes(() =>
+        {
+            for (int i = 0; i < 300; i++)
+                DragTo(Stick + new Vector2(MathF.Cos(i * 0.1f), MathF.Sin(i * 0.1f)) * Radius);
+        });
 
         Assert.Equal(0, allocated);
     }

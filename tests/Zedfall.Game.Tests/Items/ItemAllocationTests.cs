@@ -1,6 +1,7 @@
 using Zedfall.Engine.Scenes;
 using Zedfall.Game.Core;
 using Zedfall.Game.Items;
+using Zedfall.Tests;
 
 namespace Zedfall.Game.Tests.Items;
 
@@ -32,12 +33,11 @@ public class ItemAllocationTests
             inventory.RemoveItems("Bullets", 1, ItemContainerFlags.AmmoPouch);
         }
 
-        for (int i = 0; i < 1000; i++)
-            Shot();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 1000; i++)
-            Shot();
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        long bytes = AllocationProbe.SteadyStateBytes(() =>
+        {
+            for (int i = 0; i < 1000; i++)
+                Shot();
+        });
 
         Assert.Equal(0, bytes);
         Assert.Equal(29, inventory.GetItemCount("Bullets"));

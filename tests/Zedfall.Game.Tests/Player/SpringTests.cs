@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zedfall.Engine.Scenes;
 using Zedfall.Game.PlayerControl;
+using Zedfall.Tests;
 
 namespace Zedfall.Game.Tests.PlayerControl;
 
@@ -208,11 +209,12 @@ public sealed class SpringTests : IDisposable
             spring.UpdateTransform();
         }
 
-        Work();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 100; i++)
-            Work();
+        long allocated = AllocationProbe.SteadyStateBytes(() =>
+        {
+            for (int i = 0; i < 100; i++)
+                Work();
+        });
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, allocated);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zedfall.Game.WorldEffects;
+using Zedfall.Tests;
 
 namespace Zedfall.Game.Tests.PlayerControl;
 
@@ -27,10 +28,9 @@ public sealed class ViewAllocationTests
         }
 
         Frames(50);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Frames(200);
+        long allocated = AllocationProbe.SteadyStateBytes(() => Frames(100));
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, allocated);
         Assert.InRange(rig.Height.CurrentOffset, -0.9f, -0.1f);
     }
 }

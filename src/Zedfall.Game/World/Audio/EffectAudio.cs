@@ -26,16 +26,7 @@ public sealed class EffectAudioTable
 {
     private readonly Dictionary<string, SoundPlayer> _players = new(StringComparer.Ordinal);
 
-    public static EffectAudioTable Of(World world)
-    {
-        var table = world.GetService<EffectAudioTable>();
-        if (table is null)
-        {
-            table = new EffectAudioTable();
-            world.SetService(table);
-        }
-        return table;
-    }
+    public static EffectAudioTable Of(World world) => world.GetOrAddService<EffectAudioTable>();
 
     /// <summary>False when the name was taken already (the first player stays) or there is no player.</summary>
     public bool Register(string? name, SoundPlayer? player) => player is not null && _players.TryAdd(name ?? "", player);
