@@ -16,16 +16,8 @@ public static partial class ArenaScene
     /// <summary>What a person checks by eye: a flickering lamp, a message line and the touch controls.</summary>
     private static void BuildShowcase(World world, Player player)
     {
-        var lamp = new SceneObject(world, "Flickering Lamp");
-        lamp.Transform.Position = new Vector3(-2.5f, 3f, -13f);
         var color = new Color(1f, 0.7f, 0.4f);
-        lamp.AddComponent<Light>(l =>
-        {
-            l.Type = LightType.Point;
-            l.Color = color;
-            l.Intensity = 1.8f;
-            l.Range = 8f;
-        });
+        var lamp = SceneKit.AddLight(world, "Flickering Lamp", LightType.Point, color, 1.8f, 8f, Vector3.Zero, new Vector3(-2.5f, 3f, -13f));
         lamp.AddComponent<LightEffect>(e =>
         {
             e.m_Intensity = 1.8f;

@@ -36,14 +36,7 @@ public static partial class ArenaScene
 
     public static void Build(World world)
     {
-        var settings = RenderSettings.Of(world);
-        settings.Reset();
-        settings.Background = new Color(0.52f, 0.6f, 0.68f);
-        settings.Ambient = new Color(0.3f, 0.3f, 0.34f);
-        settings.FogEnabled = true;
-        settings.FogColor = settings.Background;
-        settings.FogStart = 20f;
-        settings.FogEnd = 80f;
+        SceneKit.FoggySky(world, new Color(0.52f, 0.6f, 0.68f), new Color(0.3f, 0.3f, 0.34f), fogStart: 20f, fogEnd: 80f);
 
         var m = new Palette();
         BuildGround(world, m);
@@ -129,11 +122,11 @@ public static partial class ArenaScene
 
     private static void BuildLights(World world)
     {
-        AddLight(world, "Sun", LightType.Directional, new Color(1f, 0.96f, 0.88f), 0.85f, 0f, new Vector3(55f, -35f, 0f), Vector3.Zero);
-        AddLight(world, "Spawn Lamp", LightType.Point, new Color(1f, 0.8f, 0.55f), 1.6f, 10f, Vector3.Zero, new Vector3(0f, 3.5f, -17f));
-        AddLight(world, "Crawlway Lamp", LightType.Point, new Color(1f, 0.85f, 0.6f), 1.4f, 6f, Vector3.Zero, new Vector3(0f, 1.2f, 0f));
-        AddLight(world, "Deck Lamp", LightType.Point, new Color(0.55f, 0.7f, 1f), 1.5f, 12f, Vector3.Zero, new Vector3(14f, 5f, -8f));
-        AddLight(world, "Crate Lamp", LightType.Point, new Color(1f, 0.75f, 0.45f), 1.5f, 10f, Vector3.Zero, new Vector3(11f, 3.5f, 8f));
+        SceneKit.AddLight(world, "Sun", LightType.Directional, new Color(1f, 0.96f, 0.88f), 0.85f, 0f, new Vector3(55f, -35f, 0f), Vector3.Zero);
+        SceneKit.AddLight(world, "Spawn Lamp", LightType.Point, new Color(1f, 0.8f, 0.55f), 1.6f, 10f, Vector3.Zero, new Vector3(0f, 3.5f, -17f));
+        SceneKit.AddLight(world, "Crawlway Lamp", LightType.Point, new Color(1f, 0.85f, 0.6f), 1.4f, 6f, Vector3.Zero, new Vector3(0f, 1.2f, 0f));
+        SceneKit.AddLight(world, "Deck Lamp", LightType.Point, new Color(0.55f, 0.7f, 1f), 1.5f, 12f, Vector3.Zero, new Vector3(14f, 5f, -8f));
+        SceneKit.AddLight(world, "Crate Lamp", LightType.Point, new Color(1f, 0.75f, 0.45f), 1.5f, 10f, Vector3.Zero, new Vector3(11f, 3.5f, 8f));
     }
 
     private static PlayerSpawnPoints BuildSpawnPoints(World world)
@@ -195,18 +188,5 @@ public static partial class ArenaScene
             r.SharedMaterial = material;
         });
         return obj;
-    }
-
-    private static void AddLight(World world, string name, LightType type, Color color, float intensity, float range, Vector3 angles, Vector3 position)
-    {
-        var obj = new SceneObject(world, name);
-        obj.Transform.SetPositionAndRotation(position, Euler.ToRotation(angles));
-        obj.AddComponent<Light>(l =>
-        {
-            l.Type = type;
-            l.Color = color;
-            l.Intensity = intensity;
-            l.Range = range;
-        });
     }
 }

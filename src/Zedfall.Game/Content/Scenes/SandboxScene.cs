@@ -23,14 +23,7 @@ public static class SandboxScene
 
     public static void Build(World world)
     {
-        var settings = RenderSettings.Of(world);
-        settings.Reset();
-        settings.Background = new Color(0.55f, 0.62f, 0.7f);
-        settings.Ambient = new Color(0.28f, 0.28f, 0.32f);
-        settings.FogEnabled = true;
-        settings.FogColor = settings.Background;
-        settings.FogStart = 15f;
-        settings.FogEnd = 60f;
+        SceneKit.FoggySky(world, new Color(0.55f, 0.62f, 0.7f), new Color(0.28f, 0.28f, 0.32f), fogStart: 15f, fogEnd: 60f);
 
         var concrete = new Material("Concrete", new Color(0.46f, 0.46f, 0.44f));
         var crateWood = new Material("Crate", new Color(0.55f, 0.38f, 0.2f));
@@ -48,8 +41,8 @@ public static class SandboxScene
         Solid(world, "Big Crate", bigCrate, crateMetal, new Vector3(-6f, 1f, 6f), yaw: -15f);
         Solid(world, "Crate", crate, crateMetal, new Vector3(5f, 0.5f, 6f), yaw: 40f);
 
-        AddLight(world, "Sun", LightType.Directional, new Color(1f, 0.96f, 0.88f), 0.9f, 0f, new Vector3(50f, -30f, 0f), Vector3.Zero);
-        var lamp = AddLight(world, "Lamp", LightType.Point, new Color(1f, 0.75f, 0.45f), 2f, 9f, Vector3.Zero, new Vector3(-3f, 3f, 1f));
+        SceneKit.AddLight(world, "Sun", LightType.Directional, new Color(1f, 0.96f, 0.88f), 0.9f, 0f, new Vector3(50f, -30f, 0f), Vector3.Zero);
+        var lamp = SceneKit.AddLight(world, "Lamp", LightType.Point, new Color(1f, 0.75f, 0.45f), 2f, 9f, Vector3.Zero, new Vector3(-3f, 3f, 1f));
         var flicker = new NoiseSettings { Enabled = true, Intensity = 0.8f, Speed = 7f };
         lamp.AddComponent<LightEffect>(e =>
         {
@@ -59,7 +52,7 @@ public static class SandboxScene
             e.m_Noise = flicker;
             e.m_PlayOnAwake = true;
         });
-        AddLight(world, "Lamp", LightType.Point, new Color(0.5f, 0.7f, 1f), 1.5f, 9f, Vector3.Zero, new Vector3(4f, 3f, 4f));
+        SceneKit.AddLight(world, "Lamp", LightType.Point, new Color(0.5f, 0.7f, 1f), 1.5f, 9f, Vector3.Zero, new Vector3(4f, 3f, 4f));
 
         var playerObject = new SceneObject(world, "Player") { Tag = "Player", Layer = 8 };
         playerObject.Transform.Position = PlayerStart;
@@ -102,21 +95,6 @@ public static class SandboxScene
         {
             r.Mesh = mesh;
             r.SharedMaterial = material;
-        });
-        return obj;
-    }
-
-    private static SceneObject AddLight(World world, string name, LightType type, Color color, float intensity, float range, Vector3 angles, Vector3 position)
-    {
-        var obj = new SceneObject(world, name);
-        obj.Transform.Position = position;
-        obj.Transform.Rotation = Euler.ToRotation(angles);
-        obj.AddComponent<Light>(l =>
-        {
-            l.Type = type;
-            l.Color = color;
-            l.Intensity = intensity;
-            l.Range = range;
         });
         return obj;
     }
