@@ -1,6 +1,6 @@
 using System.Numerics;
 using Zedfall.Game.Content.Scenes;
-using Zedfall.Game.Core;
+using Zedfall.Game.Core.Channels;
 
 namespace Zedfall.Bench;
 

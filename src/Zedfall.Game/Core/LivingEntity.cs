@@ -2,6 +2,7 @@ using System.Numerics;
 using Zedfall.Engine.Animation;
 using Zedfall.Engine.Audio;
 using Zedfall.Engine.Scenes;
+using Zedfall.Game.Core.Channels;
 using Zedfall.Game.Health;
 using Zedfall.Game.Items;
 

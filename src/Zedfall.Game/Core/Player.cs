@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zedfall.Game.Core.Channels;
 using Zedfall.Game.Equipment;
 using Zedfall.Game.Items;
 using Zedfall.Game.PlayerControl;

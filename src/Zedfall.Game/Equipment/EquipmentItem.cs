@@ -1,4 +1,5 @@
 using Zedfall.Game.Core;
+using Zedfall.Game.Core.Channels;
 
 namespace Zedfall.Game.Equipment;
 

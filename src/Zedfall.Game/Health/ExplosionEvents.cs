@@ -1,5 +1,5 @@
 using Zedfall.Engine.Scenes;
-using Zedfall.Game.Core;
+using Zedfall.Game.Core.Channels;
 
 namespace Zedfall.Game.Health;
 

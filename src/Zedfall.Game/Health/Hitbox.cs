@@ -1,7 +1,7 @@
 using System.Numerics;
 using Zedfall.Engine.Physics;
 using Zedfall.Game.Core;
-using Zedfall.Game.WorldEffects;
+using Zedfall.Game.WorldEffects.Audio;
 
 namespace Zedfall.Game.Health;
 

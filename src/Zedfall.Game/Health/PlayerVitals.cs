@@ -3,7 +3,7 @@ using Zedfall.Engine.Audio;
 using Zedfall.Engine.Scenes;
 using Zedfall.Engine.Timing;
 using Zedfall.Game.Core;
-using Zedfall.Game.WorldEffects;
+using Zedfall.Game.WorldEffects.Audio;
 
 namespace Zedfall.Game.Health;
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using Zedfall.Engine.Maths;
 using Zedfall.Engine.Physics;
 using Zedfall.Engine.Scenes;
-using Zedfall.Game.WorldEffects;
+using Zedfall.Game.WorldEffects.Audio;
 
 namespace Zedfall.Game.Items;
 

@@ -2,7 +2,8 @@ using System.Numerics;
 using Zedfall.Engine.Logging;
 using Zedfall.Engine.Physics;
 using Zedfall.Game.Core;
-using Zedfall.Game.WorldEffects;
+using Zedfall.Game.Core.Channels;
+using Zedfall.Game.WorldEffects.Audio;
 
 namespace Zedfall.Game.Items;
 

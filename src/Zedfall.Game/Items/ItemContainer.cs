@@ -1,7 +1,7 @@
 using System.Collections;
 using Zedfall.Engine.Logging;
 using Zedfall.Engine.Scenes;
-using Zedfall.Game.Core;
+using Zedfall.Game.Core.Channels;
 
 namespace Zedfall.Game.Items;
 

@@ -1,4 +1,4 @@
-using Zedfall.Game.WorldEffects;
+using Zedfall.Game.WorldEffects.Utilities;
 
 namespace Zedfall.Game.Items;
 

@@ -1,4 +1,4 @@
-using Zedfall.Game.Core;
+using Zedfall.Game.Core.Channels;
 
 namespace Zedfall.Game.Items;
 

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Runtime.Serialization;
 using Zedfall.Engine.Logging;
-using Zedfall.Game.Core;
+using Zedfall.Game.Core.Channels;
 
 namespace Zedfall.Game.Items;
 

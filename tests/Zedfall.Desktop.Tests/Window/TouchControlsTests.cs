@@ -3,6 +3,7 @@ using System.Numerics;
 using Zedfall.Desktop.Tests.Harness;
 using Zedfall.Game.Content.Scenes;
 using Zedfall.Game.Interface.Touch;
+using Zedfall.Game.TestGrounds;
 
 namespace Zedfall.Desktop.Tests.Window;
 

@@ -8,6 +8,7 @@ using Zedfall.Engine.Scenes;
 using Zedfall.Game.Content.Scenes;
 using Zedfall.Game.Core;
 using Zedfall.Game.PlayerControl;
+using Zedfall.Game.TestGrounds;
 using Zedfall.Tests;
 
 namespace Zedfall.Game.Tests.Content;

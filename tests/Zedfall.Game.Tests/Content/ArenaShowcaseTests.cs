@@ -4,7 +4,7 @@ using Zedfall.Engine.Interface;
 using Zedfall.Engine.Scenes;
 using Zedfall.Game.Content.Scenes;
 using Zedfall.Game.Interface.Touch;
-using Zedfall.Game.WorldEffects;
+using Zedfall.Game.WorldEffects.Effects;
 
 namespace Zedfall.Game.Tests.Content;
 

@@ -3,6 +3,7 @@ using Zedfall.Engine.Interface;
 using Zedfall.Game.Content.Scenes;
 using Zedfall.Game.Core;
 using Zedfall.Game.Health;
+using Zedfall.Game.Interface;
 using Zedfall.Game.Items;
 
 namespace Zedfall.Game.Tests.Content;

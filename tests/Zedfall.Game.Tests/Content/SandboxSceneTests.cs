@@ -4,6 +4,7 @@ using Zedfall.Engine.Rendering;
 using Zedfall.Engine.Scenes;
 using Zedfall.Game.Content.Scenes;
 using Zedfall.Game.Core;
+using Zedfall.Game.Core.Channels;
 using Zedfall.Tests;
 
 namespace Zedfall.Game.Tests.Content;

@@ -1,6 +1,6 @@
 using Zedfall.Engine.Logging;
 using Zedfall.Engine.Scenes;
-using Zedfall.Game.Core;
+using Zedfall.Game.Core.Channels;
 
 namespace Zedfall.Game.Tests.Core;
 

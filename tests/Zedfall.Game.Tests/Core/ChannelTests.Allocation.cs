@@ -1,5 +1,5 @@
 using System.Numerics;
-using Zedfall.Game.Core;
+using Zedfall.Game.Core.Channels;
 using Zedfall.Tests;
 
 namespace Zedfall.Game.Tests.Core;

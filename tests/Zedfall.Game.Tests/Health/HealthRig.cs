@@ -3,7 +3,7 @@ using Zedfall.Engine.Audio;
 using Zedfall.Engine.Scenes;
 using Zedfall.Game.Core;
 using Zedfall.Game.Health;
-using Zedfall.Game.WorldEffects;
+using Zedfall.Game.WorldEffects.Audio;
 
 namespace Zedfall.Game.Tests.Health;
 

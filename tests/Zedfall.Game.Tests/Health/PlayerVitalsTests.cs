@@ -5,7 +5,7 @@ using Zedfall.Engine.Scenes;
 using Zedfall.Game.Core;
 using Zedfall.Game.Health;
 using Zedfall.Game.PlayerControl;
-using Zedfall.Game.WorldEffects;
+using Zedfall.Game.WorldEffects.Audio;
 
 namespace Zedfall.Game.Tests.Health;
 

@@ -6,7 +6,8 @@ using Zedfall.Engine.Scenes;
 using Zedfall.Game.Content.Sounds;
 using Zedfall.Game.Core;
 using Zedfall.Game.PlayerControl;
-using Zedfall.Game.WorldEffects;
+using Zedfall.Game.TestGrounds;
+using Zedfall.Game.WorldEffects.Utilities;
 
 namespace Zedfall.Game.Content.Scenes;
 

@@ -6,8 +6,10 @@ using Zedfall.Engine.Scenes;
 using Zedfall.Game.Content.Sounds;
 using Zedfall.Game.Core;
 using Zedfall.Game.Health;
+using Zedfall.Game.Interface;
 using Zedfall.Game.Items;
-using Zedfall.Game.WorldEffects;
+using Zedfall.Game.TestGrounds;
+using Zedfall.Game.WorldEffects.Audio;
 
 namespace Zedfall.Game.Content.Scenes;
 

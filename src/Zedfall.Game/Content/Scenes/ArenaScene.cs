@@ -4,6 +4,7 @@ using Zedfall.Engine.Physics;
 using Zedfall.Engine.Rendering;
 using Zedfall.Engine.Scenes;
 using Zedfall.Game.Core;
+using Zedfall.Game.TestGrounds;
 
 namespace Zedfall.Game.Content.Scenes;
 

@@ -7,7 +7,8 @@ using Zedfall.Engine.Scenes;
 using Zedfall.Game.Core;
 using Zedfall.Game.Interface.Touch;
 using Zedfall.Game.PlayerControl;
-using Zedfall.Game.WorldEffects;
+using Zedfall.Game.TestGrounds;
+using Zedfall.Game.WorldEffects.Effects;
 
 namespace Zedfall.Game.Content.Scenes;
 

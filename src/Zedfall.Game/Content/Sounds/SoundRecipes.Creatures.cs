@@ -1,5 +1,5 @@
+using Zedfall.Engine.Audio.Synthesis;
 using Zedfall.Engine.Maths;
-using Zedfall.Game.Content.Sounds.Synthesis;
 
 namespace Zedfall.Game.Content.Sounds;
 

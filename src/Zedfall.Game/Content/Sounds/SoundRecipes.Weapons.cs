@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
+using Zedfall.Engine.Audio.Synthesis;
 using Zedfall.Engine.Maths;
-using Zedfall.Game.Content.Sounds.Synthesis;
 
 namespace Zedfall.Game.Content.Sounds;
 

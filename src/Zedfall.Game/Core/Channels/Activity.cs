@@ -1,7 +1,7 @@
 using Zedfall.Engine.Logging;
 using Zedfall.Engine.Timing;
 
-namespace Zedfall.Game.Core;
+namespace Zedfall.Game.Core.Channels;
 
 /// <summary>Something that is either running or not; starting and stopping are tried through a tryer or forced.</summary>
 /// <remarks>State and time stamp change before the listeners run, so a listener sees the new state.</remarks>

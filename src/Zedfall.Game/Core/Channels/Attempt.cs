@@ -1,6 +1,6 @@
 using Zedfall.Engine.Timing;
 
-namespace Zedfall.Game.Core;
+namespace Zedfall.Game.Core.Channels;
 
 /// <summary>A request one tryer may refuse; with no tryer it always succeeds.</summary>
 public sealed class Attempt

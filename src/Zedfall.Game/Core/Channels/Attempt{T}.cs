@@ -1,4 +1,4 @@
-namespace Zedfall.Game.Core;
+namespace Zedfall.Game.Core.Channels;
 
 /// <summary>A request carrying one argument; with no tryer it always fails.</summary>
 public sealed class Attempt<T>

@@ -1,4 +1,4 @@
-namespace Zedfall.Game.Core;
+namespace Zedfall.Game.Core.Channels;
 
 /// <summary>Base of small configuration records that are copied before being changed at run time.</summary>
 public abstract class CloneableObject<T>

@@ -1,4 +1,4 @@
-namespace Zedfall.Game.Core;
+namespace Zedfall.Game.Core.Channels;
 
 /// <summary>
 /// Ordered listeners of one channel. Editing builds a new array and notifying walks the array it

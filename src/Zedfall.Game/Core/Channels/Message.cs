@@ -1,6 +1,6 @@
 using Zedfall.Engine.Timing;
 
-namespace Zedfall.Game.Core;
+namespace Zedfall.Game.Core.Channels;
 
 /// <summary>A notification without arguments.</summary>
 public sealed class Message

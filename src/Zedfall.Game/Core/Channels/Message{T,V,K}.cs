@@ -1,4 +1,4 @@
-namespace Zedfall.Game.Core;
+namespace Zedfall.Game.Core.Channels;
 
 /// <summary>A notification carrying three arguments.</summary>
 public sealed class Message<T, V, K>

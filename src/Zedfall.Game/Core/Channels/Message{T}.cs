@@ -1,4 +1,4 @@
-namespace Zedfall.Game.Core;
+namespace Zedfall.Game.Core.Channels;
 
 /// <summary>A notification carrying one argument.</summary>
 public sealed class Message<T>

@@ -1,4 +1,4 @@
-namespace Zedfall.Game.Core;
+namespace Zedfall.Game.Core.Channels;
 
 /// <summary>An observable value with a current and a previous value, change listeners and an optional filter.</summary>
 /// <remarks>
