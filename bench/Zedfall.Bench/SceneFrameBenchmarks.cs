@@ -2,6 +2,7 @@ using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Zedfall.Engine.Input;
 using Zedfall.Engine.Scenes;
+using Zedfall.Game.Content;
 using Zedfall.Game.Content.Scenes;
 
 namespace Zedfall.Bench;
@@ -37,6 +38,7 @@ internal static class SceneRun
     public static World Start(int scene)
     {
         var world = new World(new WorldOptions { Seed = 1 });
+        GameContent.Register(world);
         GameScenes.RegisterAll(world);
         world.Scenes.Load(scene);
         world.Input.Device.SetKey(Key.W, true);

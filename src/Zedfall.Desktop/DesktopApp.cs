@@ -6,12 +6,13 @@ using Zedfall.Desktop.Diagnostics;
 using Zedfall.Desktop.Input;
 using Zedfall.Desktop.Interface;
 using Zedfall.Desktop.Rendering;
+using Zedfall.Engine.Assets;
 using Zedfall.Engine.Device;
-using Zedfall.Engine.Input;
 using Zedfall.Engine.Interface;
 using Zedfall.Engine.Logging;
 using Zedfall.Engine.Scenes;
 using Zedfall.Engine.Storage;
+using Zedfall.Game.Content;
 using Zedfall.Game.Content.Scenes;
 using EngineCamera = Zedfall.Engine.Rendering.Camera;
 
@@ -64,7 +65,8 @@ internal static class DesktopApp
             FrameTime = options.FixedFrameTime ?? DesktopOptions.ScriptedFrameTime,
         });
         CrashReporter.RecentLines = world.Log;
-        world.Input.Bindings = PlayerBindingsFile.Load(paths.DataDirectory, Path.Combine(AppContext.BaseDirectory, InputBindings.ContentPath));
+        GameContent.Register(world);
+        world.Input.Bindings = PlayerBindingsFile.Load(paths.DataDirectory, Path.Combine(AppContext.BaseDirectory, GameBindings.ContentPath), ContentNames.Of(world));
         int scene = RegisterScenes(world, options);
 
         if (DisplayCheck.Problem() is { } noDisplay)

@@ -15,10 +15,13 @@ internal sealed class RaylibDevices
     /// <summary>Lock the pointer to the window for mouse look; a click in the window locks it again. Off frees it at once.</summary>
     public bool WantsPointerLock { get; set; }
 
+    private static readonly Func<int> NextQueuedKey = Raylib.GetKeyPressed;
+
     public void Read(InputDeviceState device)
     {
         foreach (var (deviceKey, key) in RaylibKeyMap.Keys)
             device.SetKey(key, Raylib.IsKeyDown(deviceKey));
+        TakeQueuedPresses(NextQueuedKey, device);
 
         device.SetMouseButton(MouseButton.Left, Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Left));
         device.SetMouseButton(MouseButton.Right, Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Right));
@@ -48,6 +51,20 @@ internal sealed class RaylibDevices
         }
 
         ReadGamepad(device);
+    }
+
+    /// <summary>
+    /// Empties raylib's queue of keys pressed since the last poll into the device, so a key that went
+    /// down and up again before this frame still counts. Mouse buttons have no such queue in raylib:
+    /// they are read as they are at the poll, and a click shorter than a frame can go unseen.
+    /// </summary>
+    internal static void TakeQueuedPresses(Func<int> nextQueuedKey, InputDeviceState device)
+    {
+        for (int code = nextQueuedKey(); code != 0; code = nextQueuedKey())
+        {
+            if (RaylibKeyMap.TryGetKey(code, out var key))
+                device.AddKeyPress(key);
+        }
     }
 
     private static void ReadGamepad(InputDeviceState device)

@@ -8,6 +8,11 @@ internal static class RaylibKeyMap
 {
     public static readonly (KeyboardKey Device, Key Key)[] Keys = Build();
 
+    private static readonly Dictionary<int, Key> ByCode = Keys.ToDictionary(k => (int)k.Device, k => k.Key);
+
+    /// <summary>The key of a raylib key code; false for a key the game does not know.</summary>
+    public static bool TryGetKey(int code, out Key key) => ByCode.TryGetValue(code, out key);
+
     private static (KeyboardKey, Key)[] Build()
     {
         var map = new List<(KeyboardKey, Key)>();

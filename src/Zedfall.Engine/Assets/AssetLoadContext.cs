@@ -1,3 +1,5 @@
+using Zedfall.Engine.Scenes;
+
 namespace Zedfall.Engine.Assets;
 
 /// <summary>
@@ -29,6 +31,18 @@ public sealed class AssetLoadContext
     {
         var (line, _) = JsonLines.Find(_json, field);
         _problems.Add(new AssetProblem(File, field, line, reason));
+    }
+
+    /// <summary>
+    /// Reports a problem at the field when the current world has no such name of the kind, so a
+    /// misspelt sound family or action fails the load instead of going quiet in play.
+    /// </summary>
+    public bool CheckName(string field, NameKind kind, string name)
+    {
+        if (World.Current is { } world && ContentNames.Of(world).Contains(kind, name))
+            return true;
+        Problem(field, $"unknown {kind.Describe()} '{name}'");
+        return false;
     }
 
     /// <summary>Whether the content folder holds this file ("items/icons/pistol.png").</summary>

@@ -1,5 +1,6 @@
 using System.Text;
 using System.Text.Json;
+using Zedfall.Engine.Assets;
 using Zedfall.Engine.Logging;
 
 namespace Zedfall.Engine.Input;
@@ -14,42 +15,34 @@ public sealed partial class InputBindings
         AllowTrailingCommas = true,
     };
 
-    private static readonly string[] FileNotes =
-    {
-        " Zedfall input bindings. Delete this file to get the built-in ones back. ",
-        " Axes of kind \"range\" (movement) sum their sources and clamp to -1..1; axes of kind \"delta\"\n"
-        + "   (look, wheel) sum this frame's movement and are not clamped. ",
-        " Mouse scale is axis units per pixel: at 0.02 and the look sensitivity of 5 degrees per unit one\n"
-        + "   pixel turns the view 0.1 degrees. Mouse Y is negative because screen y grows downward. ",
-        " Wheel scale is per notch; equipment selection steps once 0.3 has gathered, so three notches. ",
-        " Gamepad sticks report down as positive, hence \"invert\" on the Y axes; stick look scale is per\n"
-        + "   frame at full deflection. Triggers run 0..1 and count as a button from \"threshold\" on. ",
-    };
-
     /// <summary>
-    /// Reads a bindings file. A missing file gives the defaults; a broken one logs an error naming the
-    /// file and the reason, and gives the defaults too, so the game never runs on half-read bindings.
+    /// Reads a bindings file. A missing file gives the defaults; a broken one, or one whose names are
+    /// not the game's (see <see cref="Parse"/>), logs an error naming the file and the reason and gives
+    /// the defaults too, so the game never runs on half-read bindings. The file itself is left alone.
     /// </summary>
-    public static InputBindings Load(string path)
+    public static InputBindings Load(string path, InputBindings defaults, ContentNames? names = null)
     {
         if (!File.Exists(path))
         {
             Log.Info($"[Input] No bindings file at '{path}'; using the built-in bindings.");
-            return Defaults;
+            return defaults;
         }
         try
         {
-            return Parse(File.ReadAllText(path));
+            return Parse(File.ReadAllText(path), names);
         }
         catch (Exception e) when (e is FormatException or IOException or UnauthorizedAccessException)
         {
             Log.Error($"[Input] The bindings file '{path}' cannot be used: {e.Message} Using the built-in bindings.");
-            return Defaults;
+            return defaults;
         }
     }
 
-    /// <summary>Reads bindings from JSON text; a FormatException names the field and the reason.</summary>
-    public static InputBindings Parse(string json)
+    /// <summary>
+    /// Reads bindings from JSON text; a FormatException names the field and the reason. With
+    /// <paramref name="names"/>, the file must bind every registered axis and action and nothing else.
+    /// </summary>
+    public static InputBindings Parse(string json, ContentNames? names = null)
     {
         JsonDocument document;
         try
@@ -67,25 +60,28 @@ public sealed partial class InputBindings
                 $"it is not valid JSON at line {(e.LineNumber ?? 0) + 1}, byte {(e.BytePositionInLine ?? 0) + 1} ({reason.TrimEnd('.', ' ')}).", e);
         }
         using (document)
-            return Reader.ReadFile(document.RootElement);
+            return Reader.ReadFile(document.RootElement, names);
     }
 
     /// <summary>Writes these bindings as an editable file, creating its folder if needed.</summary>
-    public void Save(string path)
+    public void Save(string path, IReadOnlyList<string>? notes = null)
     {
         var folder = Path.GetDirectoryName(Path.GetFullPath(path));
         if (!string.IsNullOrEmpty(folder))
             Directory.CreateDirectory(folder);
-        File.WriteAllText(path, ToJson());
+        File.WriteAllText(path, ToJson(notes));
     }
 
-    /// <summary>The file form of these bindings; two binding sets are the same exactly when this text is.</summary>
-    public string ToJson()
+    /// <summary>
+    /// The file form of these bindings, led by the notes as comments and the list of device names;
+    /// two binding sets are the same exactly when this text (with the same notes) is.
+    /// </summary>
+    public string ToJson(IReadOnlyList<string>? notes = null)
     {
         using var stream = new MemoryStream();
         using (var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true, IndentSize = 2 }))
         {
-            foreach (var note in FileNotes)
+            foreach (var note in notes ?? Array.Empty<string>())
                 w.WriteCommentValue(note);
             w.WriteCommentValue(NameList());
             w.WriteStartObject();

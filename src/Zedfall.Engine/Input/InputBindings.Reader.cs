@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Zedfall.Engine.Assets;
 
 namespace Zedfall.Engine.Input;
 
@@ -16,7 +17,7 @@ public sealed partial class InputBindings
         private static readonly string[] ButtonFields = { "keys", "mouse", "gamepad", "gamepadAxes" };
         private static readonly string[] PressFields = { "axis", "threshold" };
 
-        public static InputBindings ReadFile(JsonElement root)
+        public static InputBindings ReadFile(JsonElement root, ContentNames? names)
         {
             ExpectObject(root, "the file");
             CheckFields(root, "the file", FileFields);
@@ -30,8 +31,30 @@ public sealed partial class InputBindings
             var buttons = new List<ButtonBinding>();
             foreach (var (name, element) in Members(Required(root, "buttons", "the file"), "buttons"))
                 buttons.Add(ReadButton(name, element, $"buttons.{name}"));
+            if (names is not null)
+            {
+                CheckNames(axes.Select(a => a.Name), names, NameKind.Axis, "axes");
+                CheckNames(buttons.Select(b => b.Name), names, NameKind.Action, "buttons");
+            }
             return new InputBindings(axes, buttons);
         }
+
+        // A renamed or deleted entry would otherwise load fine and leave a key that does nothing.
+        private static void CheckNames(IEnumerable<string> bound, ContentNames names, NameKind kind, string at)
+        {
+            var seen = new HashSet<string>(StringComparer.Ordinal);
+            foreach (var name in bound)
+            {
+                if (!names.Contains(kind, name))
+                    throw Fault($"{at}.{name}", $"unknown {kind.Describe()} '{name}' (the game's are {Quoted(names.All(kind))})");
+                seen.Add(name);
+            }
+            var missing = names.All(kind).Where(n => !seen.Contains(n)).ToList();
+            if (missing.Count > 0)
+                throw Fault(at, $"{Quoted(missing)} {(missing.Count == 1 ? "is" : "are")} missing");
+        }
+
+        private static string Quoted(IEnumerable<string> names) => string.Join(", ", names.Select(n => $"\"{n}\""));
 
         private static AxisBinding ReadAxis(string name, JsonElement e, string at)
         {
@@ -196,13 +219,19 @@ public sealed partial class InputBindings
                 throw Fault(at, $"must be an object, not {Describe(e)}");
         }
 
-        // A misspelt field would otherwise be ignored and its default silently used.
+        // A misspelt field would otherwise be ignored and its default silently used, and of a field
+        // given twice only one would count.
         private static void CheckFields(JsonElement e, string at, string[] known)
         {
+            ulong seen = 0;
             foreach (var p in e.EnumerateObject())
             {
-                if (Array.IndexOf(known, p.Name) < 0)
+                int index = Array.IndexOf(known, p.Name);
+                if (index < 0)
                     throw Fault($"{at}.{p.Name}", $"is not a known field (expected one of {string.Join(", ", known)})");
+                if ((seen & (1UL << index)) != 0)
+                    throw Fault($"{at}.{p.Name}", "is defined twice");
+                seen |= 1UL << index;
             }
         }
 

@@ -14,6 +14,10 @@ public sealed class InputDeviceState
     internal readonly float[] GamepadAxes = new float[Enum.GetValues<GamepadAxis>().Length];
     internal readonly Queue<char> TypedChars = new();
 
+    // Presses seen in the device's event queue since the last frame, whatever the key is doing now.
+    internal readonly bool[] KeyPresses = new bool[Enum.GetValues<Key>().Length];
+    internal readonly bool[] MouseButtonPresses = new bool[3];
+
     /// <summary>Pointer movement since the last frame, in pixels (x right, y down).</summary>
     public Vector2 MouseDelta { get; set; }
 
@@ -29,7 +33,16 @@ public sealed class InputDeviceState
 
     public bool IsKeyDown(Key key) => Keys[(int)key];
 
+    /// <summary>
+    /// A press the device queued since the last frame. The next frame reads the key as held and
+    /// pressed even if it is up again by then, so a tap between two frames is never lost.
+    /// </summary>
+    public void AddKeyPress(Key key) => KeyPresses[(int)key] = true;
+
     public void SetMouseButton(MouseButton button, bool down) => MouseButtons[(int)button] = down;
+
+    /// <summary>A mouse button press the device queued since the last frame; see <see cref="AddKeyPress"/>.</summary>
+    public void AddMouseButtonPress(MouseButton button) => MouseButtonPresses[(int)button] = true;
 
     public void SetGamepadButton(GamepadButton button, bool down) => GamepadButtons[(int)button] = down;
 

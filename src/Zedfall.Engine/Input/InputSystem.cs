@@ -25,8 +25,9 @@ public sealed partial class InputSystem
     private int _typedCount;
     private bool _padConnected;
 
+    /// <summary>An input with no named axes or buttons until the game sets its bindings.</summary>
     public InputSystem()
-        : this(InputBindings.Defaults)
+        : this(InputBindings.Empty)
     {
     }
 
@@ -83,6 +84,8 @@ public sealed partial class InputSystem
         (_lastPad, _pad) = (_pad, _lastPad);
         Array.Copy(device.Keys, _keys, _keys.Length);
         Array.Copy(device.MouseButtons, _mouse, _mouse.Length);
+        TakePresses(device.KeyPresses, _keys);
+        TakePresses(device.MouseButtonPresses, _mouse);
         _padConnected = device.GamepadConnected;
         if (_padConnected)
         {
@@ -115,6 +118,20 @@ public sealed partial class InputSystem
             if (_typedCount == _typed.Length)
                 Array.Resize(ref _typed, _typed.Length * 2);
             _typed[_typedCount++] = queue.Dequeue();
+        }
+    }
+
+    // A press queued since the last frame holds the control for this one frame, so a key that went
+    // down and up again between two frames still reads as one press and one release.
+    private static void TakePresses(bool[] presses, bool[] held)
+    {
+        for (int i = 0; i < presses.Length; i++)
+        {
+            if (presses[i])
+            {
+                held[i] = true;
+                presses[i] = false;
+            }
         }
     }
 

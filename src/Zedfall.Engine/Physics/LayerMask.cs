@@ -13,7 +13,7 @@ public readonly record struct LayerMask(int Value)
 
     public LayerMask Without(int layer) => new(Value & ~(1 << layer));
 
-    /// <summary>The mask of the named layers; a name no layer has adds nothing.</summary>
+    /// <summary>The mask of the layers named in the current world; a name no layer has adds nothing.</summary>
     public static LayerMask GetMask(params string[] layerNames)
     {
         int mask = 0;

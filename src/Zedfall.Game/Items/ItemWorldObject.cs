@@ -3,6 +3,7 @@ using System.Numerics;
 using Zedfall.Engine.Physics;
 using Zedfall.Engine.Rendering;
 using Zedfall.Engine.Scenes;
+using Zedfall.Game.Content;
 
 namespace Zedfall.Game.Items;
 
@@ -41,7 +42,7 @@ public sealed class ItemWorldObject
         return new Template(itemName, root =>
         {
             // Where the interaction ray looks for things to pick up.
-            root.Layer = Layers.Interactable;
+            root.Layer = GameLayers.Interactable;
             root.AddComponent<BoxCollider>(c => c.Size = size);
             root.AddComponent<Rigidbody>(b =>
             {

@@ -51,6 +51,7 @@ public class AssetLibraryTests
         { "{ \"type\": \"Crate\", \"name\": \"A\",\n  \"labels\": [\"x\",\n \"y\",\n \"x\"] }", "$.labels[2] (line 4)", "duplicate label \"x\"" },
         { "{ \"type\": \"Crate\", \"name\": \"A\",\n  \"needs\": \"crates/nowhere\" }", "$.needs (line 2)", "there is no crate at \"crates/nowhere\"" },
         { "{ \"type\": \"Crate\",\n  \"name\": \"A\" \"count\": 1 }", "$ (line 2)", "is not valid JSON" },
+        { "{ \"type\": \"Crate\", \"name\": \"A\",\n  \"knock\": \"crate_knok\" }", "$.knock (line 2)", "unknown sound family 'crate_knok'" },
     };
 
     [Theory]
@@ -58,7 +59,7 @@ public class AssetLibraryTests
     public void A_broken_file_names_file_field_line_and_reason_and_nothing_of_it_is_kept(string json, string field, string reason)
     {
         using var content = new ContentFolder()
-            .Write("crates/good.json", """{ "type": "Crate", "name": "Good" }""")
+            .Write("crates/good.json", """{ "type": "Crate", "name": "Good", "knock": "crate_knock" }""")
             .Write("crates/bad.json", json);
 
         var error = Assert.Throws<AssetLoadException>(() => Assets.LoadAll<CrateRecord>("crates"));

@@ -8,12 +8,16 @@ namespace Zedfall.Engine.Tests.Assets;
 /// <summary>A world reading its records from a content folder of the test's own.</summary>
 internal sealed class ContentFolder : IDisposable
 {
+    /// <summary>The one sound family these worlds know.</summary>
+    public const string KnockFamily = "crate_knock";
+
     private readonly TempFolder _folder = new();
 
     public ContentFolder()
     {
         World = new World();
         Library = AssetLibrary.Use(World, _folder.Path);
+        ContentNames.Of(World).Add(NameKind.SoundFamily, KnockFamily);
     }
 
     public World World { get; }
@@ -59,6 +63,9 @@ public sealed class CrateRecord : AssetRecord
     /// <summary>Another crate this one needs, by content path.</summary>
     public string? m_Needs;
 
+    /// <summary>The sound family a hit on the crate plays.</summary>
+    public string? m_Knock;
+
     public int EnableCalls;
 
     public CrateRecord? Needed { get; private set; }
@@ -72,6 +79,8 @@ public sealed class CrateRecord : AssetRecord
             if (Array.IndexOf(m_Labels, m_Labels[i]) < i)
                 context.Problem($"$.labels[{i}]", $"duplicate label \"{m_Labels[i]}\"");
         }
+        if (m_Knock is { } knock)
+            context.CheckName("$.knock", NameKind.SoundFamily, knock);
         if (m_Needs is { } path)
         {
             Needed = context.Load<CrateRecord>(path);

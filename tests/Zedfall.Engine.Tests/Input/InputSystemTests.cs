@@ -10,6 +10,8 @@ public sealed class InputSystemTests : IDisposable
 {
     private readonly World _world = new(new WorldOptions { Seed = 1 });
 
+    public InputSystemTests() => _world.Input.Bindings = TestBindings.Create();
+
     private InputSystem Input => _world.Input;
 
     private InputDeviceState Device => _world.Input.Device;
@@ -26,12 +28,12 @@ public sealed class InputSystemTests : IDisposable
     [InlineData(new[] { Key.D, Key.Right }, 1f)]
     [InlineData(new[] { Key.Left, Key.D }, 0f)]
     [InlineData(new[] { Key.W }, 0f)]
-    public void Horizontal_combines_its_key_pairs_and_stays_within_one(Key[] held, float expected)
+    public void A_range_axis_combines_its_key_pairs_and_stays_within_one(Key[] held, float expected)
     {
         foreach (var key in held)
             Device.SetKey(key, true);
         Frame();
-        Assert.Equal(expected, Input.GetAxisRaw("Horizontal"));
+        Assert.Equal(expected, Input.GetAxisRaw("Strafe"));
     }
 
     [Theory]
@@ -39,12 +41,12 @@ public sealed class InputSystemTests : IDisposable
     [InlineData(1f, -1f)]
     [InlineData(0.15f, 0f)] // inside the dead zone
     [InlineData(0.6f, -0.5f)] // the rest of the travel is stretched back to 0..1
-    public void Vertical_reads_the_left_stick_with_up_positive(float stickY, float expected)
+    public void An_inverted_stick_axis_reads_up_as_positive(float stickY, float expected)
     {
         Device.GamepadConnected = true;
         Device.SetGamepadAxis(GamepadAxis.LeftY, stickY);
         Frame();
-        Assert.Equal(expected, Input.GetAxisRaw("Vertical"), 5);
+        Assert.Equal(expected, Input.GetAxisRaw("Advance"), 5);
     }
 
     [Fact]
@@ -54,14 +56,14 @@ public sealed class InputSystemTests : IDisposable
         Device.SetGamepadAxis(GamepadAxis.LeftX, 1f);
         Device.SetGamepadButton(GamepadButton.South, true);
         Frame();
-        Assert.Equal(1f, Input.GetAxisRaw("Horizontal"));
-        Assert.True(Input.GetButton("Jump"));
+        Assert.Equal(1f, Input.GetAxisRaw("Strafe"));
+        Assert.True(Input.GetButton("Hop"));
 
         Device.GamepadConnected = false;
         Frame();
-        Assert.Equal(0f, Input.GetAxisRaw("Horizontal"));
-        Assert.False(Input.GetButton("Jump"));
-        Assert.True(Input.GetButtonUp("Jump"));
+        Assert.Equal(0f, Input.GetAxisRaw("Strafe"));
+        Assert.False(Input.GetButton("Hop"));
+        Assert.True(Input.GetButtonUp("Hop"));
     }
 
     [Fact]
@@ -71,18 +73,18 @@ public sealed class InputSystemTests : IDisposable
         Device.ScrollDelta = 2f;
         Frame();
         Assert.Equal(new Vector2(10f, 5f), Input.MouseDelta);
-        Assert.Equal(10f * InputBindings.MouseLookScale, Input.GetAxisRaw("Mouse X"), 5);
+        Assert.Equal(10f * TestBindings.PointerScale, Input.GetAxisRaw("Turn"), 5);
         // Pointer down on screen is looking down: negative.
-        Assert.Equal(-5f * InputBindings.MouseLookScale, Input.GetAxisRaw("Mouse Y"), 5);
-        Assert.Equal(0.2f, Input.GetAxisRaw("Mouse ScrollWheel"), 5);
+        Assert.Equal(-5f * TestBindings.PointerScale, Input.GetAxisRaw("Tilt"), 5);
+        Assert.Equal(0.2f, Input.GetAxisRaw("Dial"), 5);
         Assert.Equal(Vector2.Zero, Device.MouseDelta);
         Assert.Equal(0f, Device.ScrollDelta);
 
         Frame();
         Assert.Equal(Vector2.Zero, Input.MouseDelta);
-        Assert.Equal(0f, Input.GetAxisRaw("Mouse X"));
-        Assert.Equal(0f, Input.GetAxisRaw("Mouse Y"));
-        Assert.Equal(0f, Input.GetAxisRaw("Mouse ScrollWheel"));
+        Assert.Equal(0f, Input.GetAxisRaw("Turn"));
+        Assert.Equal(0f, Input.GetAxisRaw("Tilt"));
+        Assert.Equal(0f, Input.GetAxisRaw("Dial"));
     }
 
     [Fact]
@@ -90,16 +92,16 @@ public sealed class InputSystemTests : IDisposable
     {
         Device.MouseDelta = new Vector2(400f, 0f);
         Frame();
-        Assert.Equal(400f * InputBindings.MouseLookScale, Input.GetAxisRaw("Mouse X"), 4);
+        Assert.Equal(400f * TestBindings.PointerScale, Input.GetAxisRaw("Turn"), 4);
     }
 
     public static TheoryData<string, Action<InputDeviceState, bool>, Func<InputSystem, bool>, Func<InputSystem, bool>, Func<InputSystem, bool>> Controls => new()
     {
         { "key", (d, down) => d.SetKey(Key.R, down), i => i.GetKey(Key.R), i => i.GetKeyDown(Key.R), i => i.GetKeyUp(Key.R) },
-        { "named button from a key", (d, down) => d.SetKey(Key.R, down), i => i.GetButton("Reload"), i => i.GetButtonDown("Reload"), i => i.GetButtonUp("Reload") },
+        { "named button from a key", (d, down) => d.SetKey(Key.R, down), i => i.GetButton("Refill"), i => i.GetButtonDown("Refill"), i => i.GetButtonUp("Refill") },
         { "mouse button", (d, down) => d.SetMouseButton(MouseButton.Left, down), i => i.GetMouseButton(MouseButton.Left), i => i.GetMouseButtonDown(MouseButton.Left), i => i.GetMouseButtonUp(MouseButton.Left) },
-        { "named button from the mouse", (d, down) => d.SetMouseButton(MouseButton.Left, down), i => i.GetButton("Fire"), i => i.GetButtonDown("Fire"), i => i.GetButtonUp("Fire") },
-        { "named button from a trigger", (d, down) => { d.GamepadConnected = true; d.SetGamepadAxis(GamepadAxis.RightTrigger, down ? 0.6f : 0.4f); }, i => i.GetButton("Fire"), i => i.GetButtonDown("Fire"), i => i.GetButtonUp("Fire") },
+        { "named button from the mouse", (d, down) => d.SetMouseButton(MouseButton.Left, down), i => i.GetButton("Shoot"), i => i.GetButtonDown("Shoot"), i => i.GetButtonUp("Shoot") },
+        { "named button from a trigger", (d, down) => { d.GamepadConnected = true; d.SetGamepadAxis(GamepadAxis.RightTrigger, down ? 0.6f : 0.4f); }, i => i.GetButton("Shoot"), i => i.GetButtonDown("Shoot"), i => i.GetButtonUp("Shoot") },
     };
 
     [Theory]
@@ -127,6 +129,58 @@ public sealed class InputSystemTests : IDisposable
         Assert.True(new[] { "---", "HD-", "H--", "--U", "---" }.SequenceEqual(seen), $"{control}: {string.Join(" ", seen)}");
     }
 
+    private static string State(bool held, bool down, bool up) => $"{(held ? "H" : "-")}{(down ? "D" : "-")}{(up ? "U" : "-")}";
+
+    public static TheoryData<string, Action<InputDeviceState>, Func<InputSystem, string>> Taps => new()
+    {
+        { "key", d => d.AddKeyPress(Key.R), i => State(i.GetKey(Key.R), i.GetKeyDown(Key.R), i.GetKeyUp(Key.R)) },
+        { "named button from a key", d => d.AddKeyPress(Key.R), i => State(i.GetButton("Refill"), i.GetButtonDown("Refill"), i.GetButtonUp("Refill")) },
+        { "mouse button", d => d.AddMouseButtonPress(MouseButton.Left), i => State(i.GetMouseButton(MouseButton.Left), i.GetMouseButtonDown(MouseButton.Left), i.GetMouseButtonUp(MouseButton.Left)) },
+        { "named button from the mouse", d => d.AddMouseButtonPress(MouseButton.Left), i => State(i.GetButton("Shoot"), i.GetButtonDown("Shoot"), i.GetButtonUp("Shoot")) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Taps))]
+    public void A_press_queued_between_frames_counts_once_though_the_control_is_up_again(
+        string control, Action<InputDeviceState> tap, Func<InputSystem, string> read)
+    {
+        var seen = new List<string>();
+        Frame();
+        seen.Add(read(Input));
+        tap(Device); // went down and up again before the frame: the held state says up
+        Frame();
+        seen.Add(read(Input));
+        bool anyKeyOnTap = Input.AnyKeyDown;
+        Frame();
+        seen.Add(read(Input));
+        Frame();
+        seen.Add(read(Input));
+
+        Assert.True(new[] { "---", "HD-", "--U", "---" }.SequenceEqual(seen), $"{control}: {string.Join(" ", seen)}");
+        Assert.True(anyKeyOnTap, control);
+    }
+
+    [Fact]
+    public void A_queued_press_of_a_key_still_down_is_one_press_and_is_spent_by_its_frame()
+    {
+        var seen = new List<string>();
+        void Record() => seen.Add(State(Input.GetKey(Key.R), Input.GetKeyDown(Key.R), Input.GetKeyUp(Key.R)));
+
+        Device.SetKey(Key.R, true);
+        Device.AddKeyPress(Key.R);
+        Frame();
+        Record();
+        Frame();
+        Record();
+        Device.SetKey(Key.R, false);
+        Frame();
+        Record();
+        Frame();
+        Record();
+
+        Assert.Equal("HD- H-- --U ---", string.Join(" ", seen));
+    }
+
     [Fact]
     public void Typed_characters_and_any_key_belong_to_their_frame()
     {
@@ -150,48 +204,48 @@ public sealed class InputSystemTests : IDisposable
     [Fact]
     public void A_virtual_axis_holds_and_sums_with_the_keys_within_one()
     {
-        Input.SetVirtualAxis("Horizontal", 0.7f);
+        Input.SetVirtualAxis("Strafe", 0.7f);
         Frame();
-        Assert.Equal(0.7f, Input.GetAxisRaw("Horizontal"), 5);
+        Assert.Equal(0.7f, Input.GetAxisRaw("Strafe"), 5);
         Frame();
-        Assert.Equal(0.7f, Input.GetAxisRaw("Horizontal"), 5);
+        Assert.Equal(0.7f, Input.GetAxisRaw("Strafe"), 5);
 
         Device.SetKey(Key.D, true);
         Frame();
-        Assert.Equal(1f, Input.GetAxisRaw("Horizontal"));
+        Assert.Equal(1f, Input.GetAxisRaw("Strafe"));
 
-        Input.SetVirtualAxis("Horizontal", -0.7f);
+        Input.SetVirtualAxis("Strafe", -0.7f);
         Frame();
-        Assert.Equal(0.3f, Input.GetAxisRaw("Horizontal"), 5);
+        Assert.Equal(0.3f, Input.GetAxisRaw("Strafe"), 5);
 
         Device.SetKey(Key.D, false);
-        Input.SetVirtualAxis("Horizontal", 0f);
+        Input.SetVirtualAxis("Strafe", 0f);
         Frame();
-        Assert.Equal(0f, Input.GetAxisRaw("Horizontal"));
+        Assert.Equal(0f, Input.GetAxisRaw("Strafe"));
     }
 
     [Fact]
     public void Virtual_look_deltas_gather_until_the_next_frame_and_are_then_spent()
     {
-        Input.AddVirtualAxisDelta("Mouse X", 3f);
-        Input.AddVirtualAxisDelta("Mouse X", 4f);
+        Input.AddVirtualAxisDelta("Turn", 3f);
+        Input.AddVirtualAxisDelta("Turn", 4f);
         Device.MouseDelta = new Vector2(50f, 0f);
         Frame();
-        Assert.Equal(7f + 50f * InputBindings.MouseLookScale, Input.GetAxisRaw("Mouse X"), 4);
+        Assert.Equal(7f + 50f * TestBindings.PointerScale, Input.GetAxisRaw("Turn"), 4);
         Frame();
-        Assert.Equal(0f, Input.GetAxisRaw("Mouse X"));
+        Assert.Equal(0f, Input.GetAxisRaw("Turn"));
     }
 
     [Fact]
     public void A_virtual_tap_shorter_than_a_frame_still_reads_as_one_press()
     {
-        Input.SetVirtualButton("Fire", true);
-        Input.SetVirtualButton("Fire", false);
+        Input.SetVirtualButton("Shoot", true);
+        Input.SetVirtualButton("Shoot", false);
         Frame();
-        Assert.True(Input.GetButtonDown("Fire"));
+        Assert.True(Input.GetButtonDown("Shoot"));
         Frame();
-        Assert.False(Input.GetButton("Fire"));
-        Assert.True(Input.GetButtonUp("Fire"));
+        Assert.False(Input.GetButton("Shoot"));
+        Assert.True(Input.GetButtonUp("Shoot"));
     }
 
     [Fact]
@@ -212,26 +266,26 @@ public sealed class InputSystemTests : IDisposable
         Frame();
         for (int i = 0; i < 3; i++)
         {
-            Assert.Equal(0f, Input.GetAxisRaw("Strafe"));
-            Assert.False(Input.GetButton("Jmup"));
-            Assert.False(Input.GetButtonDown("Jmup"));
+            Assert.Equal(0f, Input.GetAxisRaw("Sidestep"));
+            Assert.False(Input.GetButton("Hpo"));
+            Assert.False(Input.GetButtonDown("Hpo"));
         }
-        Assert.Equal(1, _world.Log.Count(LogLevel.Warning, "\"Strafe\""));
-        Assert.Equal(1, _world.Log.Count(LogLevel.Warning, "\"Jmup\""));
+        Assert.Equal(1, _world.Log.Count(LogLevel.Warning, "\"Sidestep\""));
+        Assert.Equal(1, _world.Log.Count(LogLevel.Warning, "\"Hpo\""));
     }
 
     [Fact]
     public void New_bindings_take_over_and_keep_the_touch_layer_values()
     {
-        Input.SetVirtualAxis("Horizontal", 0.5f);
+        Input.SetVirtualAxis("Strafe", 0.5f);
         Input.Bindings = new InputBindings(
-            new[] { new AxisBinding("Horizontal", AxisKind.Range, new AxisSource[] { new KeyPairSource(Key.J, Key.L) }) },
-            new[] { new ButtonBinding("Jump", Key.K) });
+            new[] { new AxisBinding("Strafe", AxisKind.Range, new AxisSource[] { new KeyPairSource(Key.J, Key.L) }) },
+            new[] { new ButtonBinding("Hop", Key.K) });
         Device.SetKey(Key.D, true);
         Device.SetKey(Key.K, true);
         Frame();
-        Assert.Equal(0.5f, Input.GetAxisRaw("Horizontal"), 5);
-        Assert.True(Input.GetButtonDown("Jump"));
+        Assert.Equal(0.5f, Input.GetAxisRaw("Strafe"), 5);
+        Assert.True(Input.GetButtonDown("Hop"));
     }
 
     [Fact]
@@ -240,16 +294,17 @@ public sealed class InputSystemTests : IDisposable
         Device.GamepadConnected = true;
         Device.SetGamepadAxis(GamepadAxis.LeftX, 0.5f);
         Device.SetKey(Key.W, true);
-        Input.SetVirtualAxis("Horizontal", 0.2f);
+        Input.SetVirtualAxis("Strafe", 0.2f);
         float sink = 0f;
         void OneFrame(int i)
         {
             Device.MouseDelta = new Vector2(i, -i);
             Device.SetMouseButton(MouseButton.Left, i % 2 == 0);
-            Input.AddVirtualAxisDelta("Mouse X", 1f);
+            Device.AddKeyPress(Key.Space);
+            Input.AddVirtualAxisDelta("Turn", 1f);
             Input.BeginFrame(i);
-            sink += Input.GetAxisRaw("Horizontal") + Input.GetAxisRaw("Mouse X") + Input.GetAxisRaw("Mouse ScrollWheel");
-            sink += Input.GetButtonDown("Fire") || Input.GetButton("Run") || Input.AnyKeyDown ? 1f : 0f;
+            sink += Input.GetAxisRaw("Strafe") + Input.GetAxisRaw("Turn") + Input.GetAxisRaw("Dial");
+            sink += Input.GetButtonDown("Shoot") || Input.GetButton("Dash") || Input.AnyKeyDown ? 1f : 0f;
         }
 
         int frame = 0;

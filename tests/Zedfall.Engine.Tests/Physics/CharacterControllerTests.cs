@@ -248,11 +248,11 @@ public class CharacterControllerTests
         using var world = NewWorld();
         Floor();
         var ghostWall = Box(new Vector3(-3f, 1.5f, 3f), new Vector3(2f, 3f, 1f), name: "ignored wall");
-        Box(new Vector3(0f, 1.5f, 3f), new Vector3(2f, 3f, 1f), name: "debris wall", layer: Layers.Debris);
+        Box(new Vector3(0f, 1.5f, 3f), new Vector3(2f, 3f, 1f), name: "debris wall", layer: TestLayers.Rubble);
         Box(new Vector3(3f, 1.5f, 3f), new Vector3(2f, 3f, 1f), name: "solid wall");
         var (ignoring, _) = WalkingController(new Vector3(-3f, 0.05f, 0f), new Vector3(0f, 0f, 3f));
         var (masked, _) = WalkingController(new Vector3(0f, 0.05f, 0f), new Vector3(0f, 0f, 3f),
-            c => c.CollisionMask = LayerMask.All.Without(Layers.Debris));
+            c => c.CollisionMask = LayerMask.All.Without(TestLayers.Rubble));
         var (blocked, _) = WalkingController(new Vector3(3f, 0.05f, 0f), new Vector3(0f, 0f, 3f));
         Engine.Physics.Physics.IgnoreCollision(ignoring, ghostWall);
 

@@ -10,7 +10,7 @@ internal static class PhysicsScene
 {
     public const float Step = 0.02f;
 
-    public static World NewWorld() => new(new WorldOptions { FixedStep = Step, FrameTime = Step });
+    public static World NewWorld() => TestLayers.Register(new World(new WorldOptions { FixedStep = Step, FrameTime = Step }));
 
     public static BoxCollider Box(Vector3 center, Vector3 size, Quaternion? rotation = null, string name = "box", int layer = Layers.Default)
     {
@@ -20,7 +20,7 @@ internal static class PhysicsScene
     }
 
     /// <summary>A 40 m square floor whose top is at y = 0.</summary>
-    public static BoxCollider Floor() => Box(new Vector3(0f, -0.5f, 0f), new Vector3(40f, 1f, 40f), name: "floor", layer: Layers.Ground);
+    public static BoxCollider Floor() => Box(new Vector3(0f, -0.5f, 0f), new Vector3(40f, 1f, 40f), name: "floor", layer: TestLayers.Floor);
 
     /// <summary>A ramp rising toward +Z from the floor at z = 0, 6 m wide and 1 m thick.</summary>
     public static BoxCollider Ramp(float degrees, float length = 12f)
@@ -37,7 +37,7 @@ internal static class PhysicsScene
 
     public static CharacterController Controller(Vector3 feet, Action<CharacterController>? configure = null, string name = "player")
     {
-        var obj = new SceneObject(name) { Layer = Layers.Player };
+        var obj = new SceneObject(name) { Layer = TestLayers.Mover };
         obj.Transform.Position = feet;
         return obj.AddComponent<CharacterController>(c => configure?.Invoke(c));
     }

@@ -50,23 +50,25 @@ public class QueryTests
         }
     }
 
-    public static TheoryData<string, int, string?> MaskCases => new()
+    // Masks by name are made inside the test: names belong to the world that defines them.
+    public static TheoryData<string, Func<int>, string?> MaskCases => new()
     {
-        { "everything", PhysicsQueries.AllLayers, "near" },
-        { "enemy only", LayerMask.GetMask("Enemy"), "far enemy" },
-        { "ground and enemy", LayerMask.GetMask("Ground", "Enemy"), "far enemy" },
-        { "nothing", LayerMask.None, null },
-        { "default query layers skip Ignore Raycast", PhysicsQueries.DefaultRaycastLayers, "far enemy" },
+        { "everything", () => PhysicsQueries.AllLayers, "near" },
+        { "target only", () => LayerMask.GetMask("Target"), "far target" },
+        { "floor and target", () => LayerMask.GetMask("Floor", "Target"), "far target" },
+        { "nothing", () => LayerMask.None, null },
+        { "default query layers skip Ignore Raycast", () => PhysicsQueries.DefaultRaycastLayers, "far target" },
     };
 
     [Theory]
     [MemberData(nameof(MaskCases))]
-    public void Casts_see_only_the_layers_in_their_mask(string label, int mask, string? expected)
+    public void Casts_see_only_the_layers_in_their_mask(string label, Func<int> makeMask, string? expected)
     {
         using var world = NewWorld();
+        int mask = makeMask();
         var nearLayer = label.StartsWith("default") ? Layers.IgnoreRaycast : Layers.Default;
         Box(new Vector3(0f, 0f, 3f), Vector3.One, name: "near", layer: nearLayer);
-        Box(new Vector3(0f, 0f, 6f), Vector3.One, name: "far enemy", layer: Layers.Enemy);
+        Box(new Vector3(0f, 0f, 6f), Vector3.One, name: "far target", layer: TestLayers.Target);
 
         bool ray = PhysicsQueries.Raycast(Vector3.Zero, Vector3.UnitZ, out var rayHit, 20f, mask);
         bool sphere = PhysicsQueries.SphereCast(Vector3.Zero, 0.2f, Vector3.UnitZ, out var sphereHit, 20f, mask);
@@ -224,18 +226,18 @@ public class QueryTests
     {
         using var world = NewWorld();
         Box(new Vector3(1.4f, 0f, 0f), Vector3.One, name: "touching"); // near face at 0.9
-        Box(new Vector3(0f, 0f, 1.4f), Vector3.One, name: "enemy", layer: Layers.Enemy);
+        Box(new Vector3(0f, 0f, 1.4f), Vector3.One, name: "target", layer: TestLayers.Target);
         Box(new Vector3(0f, 0f, -1.6f), Vector3.One, name: "just apart"); // near face at 1.1
         Box(new Vector3(-3f, 0f, 0f), Vector3.One, name: "far");
         MeshObject(Quad(new Vector3(0f, -0.5f, 0f), Vector3.UnitZ * 2f, Vector3.UnitX * 2f), "mesh floor");
 
         var found = new List<Collider>();
         PhysicsQueries.OverlapSphere(Vector3.Zero, 1f, found);
-        Assert.Equal(new[] { "enemy", "mesh floor", "touching" }, found.Select(c => c.Object.Name).OrderBy(n => n));
+        Assert.Equal(new[] { "mesh floor", "target", "touching" }, found.Select(c => c.Object.Name).OrderBy(n => n));
 
         Span<Collider> one = new Collider[1];
         Assert.Equal(1, PhysicsQueries.OverlapSphere(Vector3.Zero, 1f, one));
-        Assert.Equal(1, PhysicsQueries.OverlapSphere(Vector3.Zero, 1f, new Collider[4], LayerMask.GetMask("Enemy")));
+        Assert.Equal(1, PhysicsQueries.OverlapSphere(Vector3.Zero, 1f, new Collider[4], LayerMask.GetMask("Target")));
         Assert.False(PhysicsQueries.CheckSphere(new Vector3(-1.5f, 0.3f, 0f), 0.5f));
         Assert.True(PhysicsQueries.CheckSphere(new Vector3(-2f, 0.3f, 0f), 0.51f));
     }

@@ -3,6 +3,7 @@ using Zedfall.Engine.Input;
 using Zedfall.Engine.Maths;
 using Zedfall.Engine.Rendering;
 using Zedfall.Engine.Scenes;
+using Zedfall.Game.Content;
 using Zedfall.Game.Content.Scenes;
 using Zedfall.Game.Core;
 using Zedfall.Game.PlayerControl;
@@ -20,6 +21,7 @@ public sealed class ArenaRun : IDisposable
     public ArenaRun(int seed = 1)
     {
         World = new World(new WorldOptions { Seed = seed, FrameTime = FrameTime });
+        GameContent.Register(World);
         GameScenes.RegisterAll(World);
         World.Scenes.Load(GameScenes.Arena);
         Player = World.FindFirst<Player>()!;

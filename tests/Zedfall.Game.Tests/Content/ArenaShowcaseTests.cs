@@ -2,6 +2,7 @@ using Zedfall.Engine.Audio;
 using Zedfall.Engine.Input;
 using Zedfall.Engine.Interface;
 using Zedfall.Engine.Scenes;
+using Zedfall.Game.Content;
 using Zedfall.Game.Content.Scenes;
 using Zedfall.Game.Interface.Touch;
 using Zedfall.Game.WorldEffects.Effects;
@@ -14,6 +15,7 @@ public class ArenaShowcaseTests
     public void The_game_opens_the_arena_until_the_splash_exists()
     {
         using var world = new World();
+        GameContent.Register(world);
         GameScenes.RegisterAll(world);
         Assert.Equal(GameScenes.Arena, GameScenes.FirstScene(world));
     }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Zedfall.Engine.Input;
 using Zedfall.Engine.Rendering;
 using Zedfall.Engine.Scenes;
+using Zedfall.Game.Content;
 using Zedfall.Game.Content.Scenes;
 using Zedfall.Game.Core;
 using Zedfall.Game.Core.Channels;
@@ -14,6 +15,7 @@ public class SandboxSceneTests
     private static World LoadSandbox()
     {
         var world = new World(new WorldOptions { Seed = 3 });
+        GameContent.Register(world);
         GameScenes.RegisterAll(world);
         world.Scenes.Load(GameScenes.Sandbox);
         return world;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Zedfall.Engine.Audio;
 using Zedfall.Engine.Physics;
 using Zedfall.Engine.Scenes;
+using Zedfall.Game.Content;
 using Zedfall.Game.Core;
 using Zedfall.Game.Health;
 using Zedfall.Game.PlayerControl;
@@ -206,10 +207,10 @@ public class PlayerVitalsTests : IDisposable
     public void With_the_real_motor_a_run_needs_15_stamina_and_drains_it_in_either_start_order(bool vitalsFirst)
     {
         using var world = HealthRig.NewWorld();
-        var floor = new SceneObject(world, "Floor") { Layer = Layers.Ground };
+        var floor = new SceneObject(world, "Floor") { Layer = GameLayers.Ground };
         floor.Transform.Position = new Vector3(0f, -0.5f, 0f);
         floor.AddComponent<BoxCollider>(b => b.Size = new Vector3(40f, 1f, 40f));
-        var body = new SceneObject(world, "Player") { Layer = Layers.Player };
+        var body = new SceneObject(world, "Player") { Layer = GameLayers.Player };
         var controller = body.AddComponent<CharacterController>();
         var player = body.AddComponent<Player>();
         if (vitalsFirst)

@@ -2,6 +2,7 @@ using System.Numerics;
 using Zedfall.Engine.Device;
 using Zedfall.Engine.Input;
 using Zedfall.Engine.Interface;
+using Zedfall.Game.Content;
 using Zedfall.Game.FrontEnd;
 using Zedfall.Game.Interface.Touch;
 using Zedfall.Game.Tests.PlayerControl;
@@ -124,8 +125,8 @@ public sealed class TouchControlsTests : IDisposable
         lookX += Input.GetAxisRaw("Mouse X");
         lookY += Input.GetAxisRaw("Mouse Y");
 
-        Assert.Equal(100f * InputBindings.MouseLookScale, lookX, 4);
-        Assert.Equal(50f * InputBindings.MouseLookScale, lookY, 4);
+        Assert.Equal(100f * GameBindings.MouseLookScale, lookX, 4);
+        Assert.Equal(50f * GameBindings.MouseLookScale, lookY, 4);
         _rig.Frame();
         Assert.Equal(0f, Input.GetAxisRaw("Mouse X"));
     }

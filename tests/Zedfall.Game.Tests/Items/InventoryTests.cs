@@ -3,6 +3,7 @@ using Zedfall.Engine.Assets;
 using Zedfall.Engine.Logging;
 using Zedfall.Engine.Physics;
 using Zedfall.Engine.Scenes;
+using Zedfall.Game.Content;
 using Zedfall.Game.Core;
 using Zedfall.Game.Items;
 
@@ -163,7 +164,7 @@ public class InventoryTests : IDisposable
 
     private static BoxCollider Wall(World world, float z)
     {
-        var wall = new SceneObject(world, "Wall") { Layer = Layers.Ground };
+        var wall = new SceneObject(world, "Wall") { Layer = GameLayers.Ground };
         wall.Transform.Position = new Vector3(0f, 0f, z);
         return wall.AddComponent<BoxCollider>(c => c.Size = new Vector3(4f, 4f, 0.2f));
     }
@@ -174,7 +175,7 @@ public class InventoryTests : IDisposable
     public void A_dropped_item_flies_off_in_front_as_the_same_object_with_its_loaded_rounds()
     {
         var (entity, inventory) = Carrier(Recipe("Holster", ItemContainerFlags.Hotbar, 2, ("Pistol", 1)));
-        inventory.m_WallsLayer = LayerMask.FromLayers(Layers.Ground);
+        inventory.m_WallsLayer = LayerMask.FromLayers(GameLayers.Ground);
         entity.Transform.Position = new Vector3(1f, 0f, 0f);
         var pistol = inventory.Containers[0][0].Item!;
         pistol.GetProperty(ItemProperty.Ammo)!.Adjust(-5f, 0f, 12f);
@@ -198,7 +199,7 @@ public class InventoryTests : IDisposable
     public void Against_a_wall_the_item_is_put_down_behind_the_carrier_without_a_throw()
     {
         var (entity, inventory) = Carrier(Recipe("Holster", ItemContainerFlags.Hotbar, 1, ("Rifle", 1)));
-        inventory.m_WallsLayer = LayerMask.FromLayers(Layers.Ground);
+        inventory.m_WallsLayer = LayerMask.FromLayers(GameLayers.Ground);
         Wall(_items.World, 0.5f);
         var look = Vector3.Normalize(new Vector3(1f, 0f, 1f));
         entity.LookDirection.Set(look);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zedfall.Engine.Physics;
 using Zedfall.Engine.Scenes;
+using Zedfall.Game.Content;
 
 namespace Zedfall.Game.Tests.PlayerControl;
 
@@ -25,7 +26,7 @@ public sealed class FirstPersonCameraRaycastTests : IDisposable
     {
         { "in reach", 10f, Layers.Default, false, QueryTriggers.Ignore, true },
         { "too short", 3f, Layers.Default, false, QueryTriggers.Ignore, false },
-        { "masked out", 10f, Layers.Enemy, false, QueryTriggers.Ignore, false },
+        { "masked out", 10f, GameLayers.Enemy, false, QueryTriggers.Ignore, false },
         { "a trigger, ignored", 10f, Layers.Default, true, QueryTriggers.Ignore, false },
         { "a trigger, met", 10f, Layers.Default, true, QueryTriggers.Collide, true },
     };

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zedfall.Engine.Physics;
+using Zedfall.Game.Content;
 
 namespace Zedfall.Game.Tests.PlayerControl;
 
@@ -11,7 +12,7 @@ public class MovementAirTests
     private static MovementRig OnLedge()
     {
         var rig = new MovementRig();
-        rig.Box("Ledge", new Vector3(0f, 1.5f, 0f), new Vector3(4f, 3f, 4f), Layers.Ground);
+        rig.Box("Ledge", new Vector3(0f, 1.5f, 0f), new Vector3(4f, 3f, 4f), GameLayers.Ground);
         rig.Spawn(new Vector3(0f, 3.2f, 1.2f));
         rig.Settle();
         rig.Landings.Clear();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zedfall.Engine.Physics;
+using Zedfall.Game.Content;
 using Zedfall.Game.PlayerControl;
 
 namespace Zedfall.Game.Tests.PlayerControl;
@@ -95,9 +96,9 @@ public class MovementCrouchTests
     [Fact]
     public void Only_the_obstacle_layers_keep_the_player_down()
     {
-        using var rig = Standing(m => m.m_ObstacleCheckMask = LayerMask.All.Without(Layers.Debris));
+        using var rig = Standing(m => m.m_ObstacleCheckMask = LayerMask.All.Without(GameLayers.Debris));
         Assert.True(rig.Player.Crouch.TryStart());
-        rig.Ceiling(1.5f, Layers.Debris);
+        rig.Ceiling(1.5f, GameLayers.Debris);
         rig.World.RunFor(0.5f);
 
         Assert.True(rig.Player.Crouch.TryStop());

@@ -2,6 +2,7 @@ using System.Numerics;
 using Zedfall.Engine.Maths;
 using Zedfall.Engine.Physics;
 using Zedfall.Engine.Scenes;
+using Zedfall.Game.Content;
 using Zedfall.Game.Core;
 using Zedfall.Game.PlayerControl;
 
@@ -20,7 +21,7 @@ public sealed class MovementRig : IDisposable
     public MovementRig(int seed = 11)
     {
         World = new World(new WorldOptions { Seed = seed, FixedStep = Step, FrameTime = Step });
-        Box("Floor", new Vector3(0f, -0.5f, 0f), new Vector3(40f, 1f, 40f), Layers.Ground);
+        Box("Floor", new Vector3(0f, -0.5f, 0f), new Vector3(40f, 1f, 40f), GameLayers.Ground);
     }
 
     public World World { get; }
@@ -58,7 +59,7 @@ public sealed class MovementRig : IDisposable
         var rotation = Euler.ToRotation(-degrees, 0f, 0f);
         var along = Vector3.Transform(Vector3.UnitZ, rotation);
         var up = Vector3.Transform(Vector3.UnitY, rotation);
-        return Box("Ramp", along * (length * 0.5f) - up * 0.5f, new Vector3(6f, 1f, length), Layers.Ground, rotation);
+        return Box("Ramp", along * (length * 0.5f) - up * 0.5f, new Vector3(6f, 1f, length), GameLayers.Ground, rotation);
     }
 
     public static float RampHeight(float degrees, float z) => z * MathF.Tan(degrees * Euler.Deg2Rad);
@@ -67,7 +68,7 @@ public sealed class MovementRig : IDisposable
     public MovementRig Spawn(Vector3 feet, Action<PlayerMovement>? configure = null, float yaw = 0f,
         Action<CharacterController>? controller = null)
     {
-        Body = new SceneObject(World, "Player") { Layer = Layers.Player };
+        Body = new SceneObject(World, "Player") { Layer = GameLayers.Player };
         Body.Transform.SetPositionAndRotation(feet, Euler.ToRotation(0f, yaw, 0f));
         Controller = Body.AddComponent<CharacterController>(c => controller?.Invoke(c));
         Player = Body.AddComponent<Player>();

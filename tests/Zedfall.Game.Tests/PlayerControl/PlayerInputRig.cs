@@ -1,5 +1,6 @@
 using Zedfall.Engine.Input;
 using Zedfall.Engine.Scenes;
+using Zedfall.Game.Content;
 using Zedfall.Game.Core;
 using Zedfall.Game.Equipment;
 using Zedfall.Game.Items;
@@ -18,6 +19,7 @@ public sealed class PlayerInputRig : IDisposable
     public PlayerInputRig(bool desktopButtons = true)
     {
         World = new World(new WorldOptions { Seed = 1 });
+        GameContent.Register(World);
         Body = new SceneObject("Player");
         Player = Body.AddComponent<Player>();
         Controls = Body.AddComponent<PlayerInput_PC>();

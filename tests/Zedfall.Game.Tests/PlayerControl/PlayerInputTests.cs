@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zedfall.Engine.Input;
+using Zedfall.Game.Content;
 using Zedfall.Game.Core;
 
 namespace Zedfall.Game.Tests.PlayerControl;
@@ -24,8 +25,8 @@ public sealed class PlayerInputTests : IDisposable
         _rig.Frame();
 
         Assert.Equal(new Vector2(-1f, 1f), Player.MoveInput.Val);
-        Assert.Equal(20f * InputBindings.MouseLookScale, Player.LookInput.Val.X, 5);
-        Assert.Equal(10f * InputBindings.MouseLookScale, Player.LookInput.Val.Y, 5); // pointer up looks up
+        Assert.Equal(20f * GameBindings.MouseLookScale, Player.LookInput.Val.X, 5);
+        Assert.Equal(10f * GameBindings.MouseLookScale, Player.LookInput.Val.Y, 5); // pointer up looks up
         Assert.True(Player.WantsToInteract.Val);
         Assert.Equal(0.1f, Player.ScrollValue.Val, 5);
 

@@ -2,15 +2,16 @@ using System.Numerics;
 using Zedfall.Engine.Maths;
 using Zedfall.Engine.Physics;
 using Zedfall.Engine.Scenes;
+using Zedfall.Game.Content;
 using Zedfall.Game.Core;
 
 namespace Zedfall.Game.Tests.PlayerControl;
 
 public class PlayerSpawnPointsTests
 {
-    private static readonly LayerMask GroundOnly = LayerMask.FromLayers(Layers.Ground);
+    private static readonly LayerMask GroundOnly = LayerMask.FromLayers(GameLayers.Ground);
 
-    private static BoxCollider Ground(float top, int layer = Layers.Ground)
+    private static BoxCollider Ground(float top, int layer = GameLayers.Ground)
     {
         var obj = new SceneObject("Ground") { Layer = layer };
         obj.Transform.Position = new Vector3(0f, top - 0.5f, 0f);
@@ -56,7 +57,7 @@ public class PlayerSpawnPointsTests
     public void A_point_drops_onto_ground_within_reach_below_it(string because, float drop, bool onMask, bool lands)
     {
         using var world = new World();
-        Ground(top: 0f, layer: onMask ? Layers.Ground : Layers.Default);
+        Ground(top: 0f, layer: onMask ? GameLayers.Ground : Layers.Default);
         var points = Points(new Vector3(3f, drop, -4f), GroundOnly);
 
         var spawn = points.GetRandomSpawnPoint();
@@ -80,7 +81,7 @@ public class PlayerSpawnPointsTests
         using var world = new World();
         Ground(top: 0f);
         // A wall 1 m to the +X side of the point, and the spawn object rolled so that its down is +X.
-        var wall = new SceneObject("Wall") { Layer = Layers.Ground };
+        var wall = new SceneObject("Wall") { Layer = GameLayers.Ground };
         wall.Transform.Position = new Vector3(1.5f, 2f, 0f);
         wall.AddComponent<BoxCollider>(b => b.Size = new Vector3(1f, 4f, 4f));
         var root = new SceneObject("Spawn Points");

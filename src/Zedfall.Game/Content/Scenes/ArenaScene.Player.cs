@@ -24,7 +24,7 @@ public static partial class ArenaScene
     /// </summary>
     private static Player BuildPlayer(World world, Vector3 position, Quaternion rotation)
     {
-        var body = new SceneObject(world, "Player") { Tag = "Player", Layer = Layers.Player };
+        var body = new SceneObject(world, "Player") { Tag = "Player", Layer = GameLayers.Player };
         body.Transform.SetPositionAndRotation(position, rotation);
         var controller = body.AddComponent<CharacterController>(c =>
         {
@@ -39,7 +39,7 @@ public static partial class ArenaScene
         body.AddComponent<PlayerMovement>(m =>
         {
             m.m_Controller = controller;
-            m.m_ObstacleCheckMask = LayerMask.All.Without(Layers.Player);
+            m.m_ObstacleCheckMask = LayerMask.All.Without(GameLayers.Player);
             m.m_EnableCrouching = true;
             m.m_EnableSliding = true;
         });

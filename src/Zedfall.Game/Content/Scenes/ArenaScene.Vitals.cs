@@ -60,7 +60,7 @@ public static partial class ArenaScene
 
     private static LivingEntity BuildDummy(World world, out Hitbox chest)
     {
-        var root = new SceneObject(world, "Training Dummy") { Layer = Layers.Enemy, Tag = "Enemy" };
+        var root = new SceneObject(world, "Training Dummy") { Layer = GameLayers.Enemy, Tag = "Enemy" };
         root.Transform.Position = DummyPosition;
         var entity = root.AddComponent<LivingEntity>();
         root.AddComponent<EntityVitals>();

@@ -71,7 +71,7 @@ public static partial class ArenaScene
 
     private static void BuildGround(World world, Palette m)
     {
-        Solid(world, "Floor", new Vector3(0f, -0.5f, 0f), new Vector3(60f, 1f, 60f), m.Floor, Layers.Ground);
+        Solid(world, "Floor", new Vector3(0f, -0.5f, 0f), new Vector3(60f, 1f, 60f), m.Floor, GameLayers.Ground);
         Solid(world, "North Wall", new Vector3(0f, 1.5f, 30.25f), new Vector3(61f, 3f, 0.5f), m.Wall);
         Solid(world, "South Wall", new Vector3(0f, 1.5f, -30.25f), new Vector3(61f, 3f, 0.5f), m.Wall);
         Solid(world, "East Wall", new Vector3(30.25f, 1.5f, 0f), new Vector3(0.5f, 3f, 60f), m.Wall);
@@ -91,7 +91,7 @@ public static partial class ArenaScene
 
         float width = 2f * LaneHalfWidth;
         Solid(world, "Hurdle", new Vector3(0f, HurdleHeight * 0.5f, (HurdleNear + HurdleFar) * 0.5f),
-            new Vector3(width, HurdleHeight, HurdleFar - HurdleNear), m.Hurdle, Layers.Ground);
+            new Vector3(width, HurdleHeight, HurdleFar - HurdleNear), m.Hurdle, GameLayers.Ground);
         // Up to the lane walls' top, so nothing gets over it either.
         float ceilingDepth = 3f - CrawlwayClearance;
         Solid(world, "Crawlway", new Vector3(0f, CrawlwayClearance + ceilingDepth * 0.5f, (CrawlwayNear + CrawlwayFar) * 0.5f),
@@ -101,7 +101,7 @@ public static partial class ArenaScene
     private static void BuildDeck(World world, Palette m)
     {
         var centre = new Vector3((DeckWest + DeckEast) * 0.5f, DeckHeight * 0.5f, (DeckSouth + DeckNorth) * 0.5f);
-        Solid(world, "Deck", centre, new Vector3(DeckEast - DeckWest, DeckHeight, DeckNorth - DeckSouth), m.Deck, Layers.Ground);
+        Solid(world, "Deck", centre, new Vector3(DeckEast - DeckWest, DeckHeight, DeckNorth - DeckSouth), m.Deck, GameLayers.Ground);
         // Both ramps climb north to the deck's south edge; only the gentle one is walkable.
         Ramp(world, "Ramp 20", 10.5f, 3f, 20f, DeckSouth, DeckHeight, m.Ramp);
         Ramp(world, "Ramp 50", 16.5f, 3f, 50f, DeckSouth, DeckHeight, m.Steep);
@@ -115,10 +115,10 @@ public static partial class ArenaScene
 
     private static void BuildCrates(World world, Palette m)
     {
-        Solid(world, "Crate Low", new Vector3(8f, 0.25f, 6f), new Vector3(1.2f, 0.5f, 1.2f), m.Crate, Layers.Ground);
-        Solid(world, "Crate High", new Vector3(10.5f, 0.4f, 6f), new Vector3(1.6f, 0.8f, 1.6f), m.Crate, Layers.Ground, yaw: 15f);
-        Solid(world, "Crate Stacked", new Vector3(10.5f, 1.15f, 6f), new Vector3(0.9f, 0.7f, 0.9f), m.Crate, Layers.Ground, yaw: -10f);
-        Solid(world, "Crate Wide", new Vector3(13.5f, 0.5f, 7f), new Vector3(2f, 1f, 2f), m.Crate, Layers.Ground);
+        Solid(world, "Crate Low", new Vector3(8f, 0.25f, 6f), new Vector3(1.2f, 0.5f, 1.2f), m.Crate, GameLayers.Ground);
+        Solid(world, "Crate High", new Vector3(10.5f, 0.4f, 6f), new Vector3(1.6f, 0.8f, 1.6f), m.Crate, GameLayers.Ground, yaw: 15f);
+        Solid(world, "Crate Stacked", new Vector3(10.5f, 1.15f, 6f), new Vector3(0.9f, 0.7f, 0.9f), m.Crate, GameLayers.Ground, yaw: -10f);
+        Solid(world, "Crate Wide", new Vector3(13.5f, 0.5f, 7f), new Vector3(2f, 1f, 2f), m.Crate, GameLayers.Ground);
     }
 
     private static void BuildLights(World world)
@@ -141,7 +141,7 @@ public static partial class ArenaScene
             point.Transform.Position = new Vector3(x, 1f, z);
         }
         // Children first: the points are collected when the component is created.
-        return root.AddComponent<PlayerSpawnPoints>(s => s.m_GroundLayerMask = LayerMask.FromLayers(Layers.Ground));
+        return root.AddComponent<PlayerSpawnPoints>(s => s.m_GroundLayerMask = LayerMask.FromLayers(GameLayers.Ground));
     }
 
     /// <summary>A slab whose top rises north from the floor at an angle until it meets the given height at <paramref name="topZ"/>.</summary>
@@ -155,7 +155,7 @@ public static partial class ArenaScene
         var up = Vector3.Transform(Vector3.UnitY, rotation);
         var foot = new Vector3(x, 0f, topZ - run);
         var centre = foot + along * (length * 0.5f) - up * (thickness * 0.5f);
-        Solid(world, name, centre, new Vector3(width, thickness, length), material, Layers.Ground, rotation);
+        Solid(world, name, centre, new Vector3(width, thickness, length), material, GameLayers.Ground, rotation);
     }
 
     /// <summary>Solid steps climbing north from z = −20 to a landing that runs on to z = −14.</summary>
@@ -166,12 +166,12 @@ public static partial class ArenaScene
         {
             float height = riser * i;
             float z = start + tread * (i - 0.5f);
-            Solid(world, $"{name} Step {i}", new Vector3(x, height * 0.5f, z), new Vector3(width, height, tread), material, Layers.Ground);
+            Solid(world, $"{name} Step {i}", new Vector3(x, height * 0.5f, z), new Vector3(width, height, tread), material, GameLayers.Ground);
         }
         float top = riser * steps;
         float landingStart = start + tread * steps;
         Solid(world, $"{name} Landing", new Vector3(x, top * 0.5f, (landingStart + landingEnd) * 0.5f),
-            new Vector3(width, top, landingEnd - landingStart), material, Layers.Ground);
+            new Vector3(width, top, landingEnd - landingStart), material, GameLayers.Ground);
     }
 
     private static SceneObject Solid(World world, string name, Vector3 centre, Vector3 size, Material material, int layer = Layers.Default, float yaw = 0f) =>

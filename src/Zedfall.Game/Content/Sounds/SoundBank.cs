@@ -1,4 +1,6 @@
 using System.Collections.Concurrent;
+using System.Runtime.CompilerServices;
+using Zedfall.Engine.Assets;
 using Zedfall.Engine.Audio;
 using Zedfall.Engine.Maths;
 
@@ -30,6 +32,9 @@ public sealed class SoundBank
 
     /// <summary>The name of every clip, in bank order.</summary>
     public static IReadOnlyList<string> Names { get; } = SoundRecipes.All.Select(r => r.Name).ToArray();
+
+    /// <summary>Every name <see cref="Family"/> answers: each clip's name and each part of it before an underscore.</summary>
+    public static IReadOnlySet<string> Families { get; } = CollectFamilies();
 
     public IReadOnlyList<AudioClip> Clips => _clips;
 
@@ -68,20 +73,35 @@ public sealed class SoundBank
     public bool TryGet(string name, out AudioClip clip) => _byName.TryGetValue(name, out clip!);
 
     /// <summary>
-    /// The clip named exactly <paramref name="prefix"/> and every clip whose name continues it after an
+    /// The clip named exactly <paramref name="family"/> and every clip whose name continues it after an
     /// underscore ("footstep_wood" gives footstep_wood_1 … 4), in bank order. A new list each call, so
-    /// a sound player may reorder its own.
+    /// a sound player may reorder its own. A family with no clip is a typo in the content that asks
+    /// for it, and an error naming that file rather than a sound that is silently never heard.
     /// </summary>
-    public List<AudioClip> Family(string prefix)
+    public List<AudioClip> Family(string family, [CallerFilePath] string referrer = "")
     {
-        var family = new List<AudioClip>();
+        if (!Families.Contains(family))
+            throw new UnknownNameException(Path.GetFileName(referrer), NameKind.SoundFamily, family);
+        var clips = new List<AudioClip>();
         foreach (var clip in _clips)
         {
             string name = clip.Name;
-            if (name == prefix || (name.Length > prefix.Length && name[prefix.Length] == '_' && name.StartsWith(prefix, StringComparison.Ordinal)))
-                family.Add(clip);
+            if (name == family || (name.Length > family.Length && name[family.Length] == '_' && name.StartsWith(family, StringComparison.Ordinal)))
+                clips.Add(clip);
         }
-        return family;
+        return clips;
+    }
+
+    private static HashSet<string> CollectFamilies()
+    {
+        var families = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var name in Names)
+        {
+            families.Add(name);
+            for (int cut = name.IndexOf('_'); cut > 0; cut = name.IndexOf('_', cut + 1))
+                families.Add(name[..cut]);
+        }
+        return families;
     }
 
     private static AudioClip Make(SoundRecipe recipe)

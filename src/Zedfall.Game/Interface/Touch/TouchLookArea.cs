@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zedfall.Engine.Input;
 using Zedfall.Engine.Interface;
+using Zedfall.Game.Content;
 
 namespace Zedfall.Game.Interface.Touch;
 
@@ -60,8 +61,8 @@ public sealed class TouchLookArea : WidgetComponent, IPointerDownHandler, IDragH
         {
             m_ScalesOf = bindings;
             m_Scales = new Vector2(
-                MouseScale(bindings, m_HorizontalAxis, InputBindings.MouseLookScale),
-                MouseScale(bindings, m_VerticalAxis, -InputBindings.MouseLookScale));
+                MouseScale(bindings, m_HorizontalAxis, GameBindings.MouseLookScale),
+                MouseScale(bindings, m_VerticalAxis, -GameBindings.MouseLookScale));
         }
         return m_Scales;
     }

@@ -1,3 +1,4 @@
+using Zedfall.Engine.Assets;
 using Zedfall.Engine.Audio;
 using Zedfall.Game.Content.Sounds;
 
@@ -97,7 +98,6 @@ public class SoundBankTests
     [InlineData("land", 2)]
     [InlineData("hurt", 3)]
     [InlineData("music", 4)]
-    [InlineData("no_such_sound", 0)]
     public void Families_hold_the_variants_content_asks_for(string prefix, int count)
     {
         var family = Bank.Family(prefix);
@@ -138,6 +138,22 @@ public class SoundBankTests
         Assert.Contains("footstep_lava_1", error.Message);
         Assert.Throws<KeyNotFoundException>(() => SoundBank.Synthesize("footstep_lava_1"));
     }
+
+    [Theory]
+    [InlineData("footstep_lava")]
+    [InlineData("foot")] // the start of a name, but not up to an underscore
+    [InlineData("footstep_")]
+    [InlineData("")]
+    public void A_family_no_clip_belongs_to_is_refused_by_name(string family)
+    {
+        var error = Assert.Throws<UnknownNameException>(() => Bank.Family(family));
+
+        Assert.Equal(family, error.Name);
+        Assert.Equal(Path.GetFileName(ThisFile()), error.Referrer);
+        Assert.DoesNotContain(family, SoundBank.Families);
+    }
+
+    private static string ThisFile([System.Runtime.CompilerServices.CallerFilePath] string path = "") => path;
 
     [Fact]
     public void A_clip_made_alone_matches_the_bank()

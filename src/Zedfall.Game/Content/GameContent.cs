@@ -1,0 +1,20 @@
+using Zedfall.Engine.Assets;
+using Zedfall.Engine.Scenes;
+using Zedfall.Game.Content.Sounds;
+
+namespace Zedfall.Game.Content;
+
+/// <summary>
+/// What the game tells a world about itself before any content loads: its physics layers, its input
+/// axes and actions with their default bindings, and its sound families, so that names content and
+/// code refer to are checked against the game's own.
+/// </summary>
+public static class GameContent
+{
+    public static void Register(World world)
+    {
+        GameLayers.Register(world);
+        GameBindings.Register(world);
+        ContentNames.Of(world).AddRange(NameKind.SoundFamily, SoundBank.Families);
+    }
+}
