@@ -59,50 +59,50 @@ public static class GameBindings
         var noPadAxes = Array.Empty<GamepadAxisPress>();
         var axes = new[]
         {
-            new AxisBinding("Horizontal", AxisKind.Range, new AxisSource[]
+            new AxisBinding(InputNames.Horizontal, AxisKind.Range, new AxisSource[]
             {
                 new KeyPairSource(Key.A, Key.D),
                 new KeyPairSource(Key.Left, Key.Right),
                 new GamepadAxisSource(GamepadAxis.LeftX, deadZone, Invert: false, Scale: 1f),
             }),
-            new AxisBinding("Vertical", AxisKind.Range, new AxisSource[]
+            new AxisBinding(InputNames.Vertical, AxisKind.Range, new AxisSource[]
             {
                 new KeyPairSource(Key.S, Key.W),
                 new KeyPairSource(Key.Down, Key.Up),
                 // Sticks report down as positive; forward must be +1.
                 new GamepadAxisSource(GamepadAxis.LeftY, deadZone, Invert: true, Scale: 1f),
             }),
-            new AxisBinding("Mouse X", AxisKind.Delta, new AxisSource[]
+            new AxisBinding(InputNames.LookX, AxisKind.Delta, new AxisSource[]
             {
                 new MouseDeltaSource(MouseAxis.X, MouseLookScale),
                 new GamepadAxisSource(GamepadAxis.RightX, deadZone, Invert: false, Scale: StickLookScale),
             }),
-            new AxisBinding("Mouse Y", AxisKind.Delta, new AxisSource[]
+            new AxisBinding(InputNames.LookY, AxisKind.Delta, new AxisSource[]
             {
                 // Screen y grows downward; looking up must be positive.
                 new MouseDeltaSource(MouseAxis.Y, -MouseLookScale),
                 new GamepadAxisSource(GamepadAxis.RightY, deadZone, Invert: true, Scale: StickLookScale),
             }),
-            new AxisBinding("Mouse ScrollWheel", AxisKind.Delta, new AxisSource[]
+            new AxisBinding(InputNames.Scroll, AxisKind.Delta, new AxisSource[]
             {
                 new MouseWheelSource(WheelScale),
             }),
         };
         var buttons = new[]
         {
-            new ButtonBinding("Fire", none, new[] { MouseButton.Left }, new[] { GamepadButton.RightShoulder },
+            new ButtonBinding(InputNames.Fire, none, new[] { MouseButton.Left }, new[] { GamepadButton.RightShoulder },
                 new[] { new GamepadAxisPress(GamepadAxis.RightTrigger, trigger) }),
-            new ButtonBinding("Aim", none, new[] { MouseButton.Right }, noPad,
+            new ButtonBinding(InputNames.Aim, none, new[] { MouseButton.Right }, noPad,
                 new[] { new GamepadAxisPress(GamepadAxis.LeftTrigger, trigger) }),
-            new ButtonBinding("Reload", new[] { Key.R }, noMouse, new[] { GamepadButton.West }, noPadAxes),
-            new ButtonBinding("Jump", new[] { Key.Space }, noMouse, new[] { GamepadButton.South }, noPadAxes),
-            new ButtonBinding("Crouch", new[] { Key.C }, noMouse, new[] { GamepadButton.East }, noPadAxes),
-            new ButtonBinding("Run", new[] { Key.LeftShift, Key.RightShift }, noMouse, new[] { GamepadButton.LeftStick }, noPadAxes),
-            new ButtonBinding("Interact", new[] { Key.E }, noMouse, new[] { GamepadButton.North }, noPadAxes),
-            new ButtonBinding("ChangeFireMode", new[] { Key.B }, noMouse, new[] { GamepadButton.DPadUp }, noPadAxes),
-            new ButtonBinding("Drop", new[] { Key.G }, noMouse, new[] { GamepadButton.DPadDown }, noPadAxes),
-            new ButtonBinding("ChangeArms", Key.H),
-            new ButtonBinding("SwitchWeapon", new[] { Key.X }, noMouse, new[] { GamepadButton.DPadLeft }, noPadAxes),
+            new ButtonBinding(InputNames.Reload, new[] { Key.R }, noMouse, new[] { GamepadButton.West }, noPadAxes),
+            new ButtonBinding(InputNames.Jump, new[] { Key.Space }, noMouse, new[] { GamepadButton.South }, noPadAxes),
+            new ButtonBinding(InputNames.Crouch, new[] { Key.C }, noMouse, new[] { GamepadButton.East }, noPadAxes),
+            new ButtonBinding(InputNames.Run, new[] { Key.LeftShift, Key.RightShift }, noMouse, new[] { GamepadButton.LeftStick }, noPadAxes),
+            new ButtonBinding(InputNames.Interact, new[] { Key.E }, noMouse, new[] { GamepadButton.North }, noPadAxes),
+            new ButtonBinding(InputNames.ChangeFireMode, new[] { Key.B }, noMouse, new[] { GamepadButton.DPadUp }, noPadAxes),
+            new ButtonBinding(InputNames.Drop, new[] { Key.G }, noMouse, new[] { GamepadButton.DPadDown }, noPadAxes),
+            new ButtonBinding(InputNames.ChangeArms, Key.H),
+            new ButtonBinding(InputNames.SwitchWeapon, new[] { Key.X }, noMouse, new[] { GamepadButton.DPadLeft }, noPadAxes),
         };
         return new InputBindings(axes, buttons);
     }

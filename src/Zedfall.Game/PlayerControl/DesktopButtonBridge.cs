@@ -1,5 +1,6 @@
 using Zedfall.Engine.Input;
 using Zedfall.Engine.Interface;
+using Zedfall.Game.Content;
 using Zedfall.Game.Core;
 
 namespace Zedfall.Game.PlayerControl;
@@ -15,9 +16,9 @@ public sealed class DesktopButtonBridge : PlayerComponent
     internal void BeforeInputStep(PlayerInput_PC controls, Player player, InputSystem input)
     {
         // Releases always pass, or a click that opened a menu would leave the trigger held.
-        if (input.GetButtonUp("Fire"))
+        if (input.GetButtonUp(InputNames.Fire))
             controls.ShootingButtonUp();
-        if (input.GetButtonUp("Aim"))
+        if (input.GetButtonUp(InputNames.Aim))
             controls.Aim(false);
 
         // A click on a pause menu or an overlay is meant for it, not for the gun.
@@ -25,25 +26,25 @@ public sealed class DesktopButtonBridge : PlayerComponent
             return;
         // Nor is a click on an on-screen control.
         bool onInterface = EventSystem.IsPointerOverUI(World);
-        if (input.GetButtonDown("Fire") && !(onInterface && input.GetMouseButtonDown(MouseButton.Left)))
+        if (input.GetButtonDown(InputNames.Fire) && !(onInterface && input.GetMouseButtonDown(MouseButton.Left)))
             controls.ShootButtonDown();
-        if (input.GetButtonDown("Aim") && !(onInterface && input.GetMouseButtonDown(MouseButton.Right)))
+        if (input.GetButtonDown(InputNames.Aim) && !(onInterface && input.GetMouseButtonDown(MouseButton.Right)))
             controls.Aim(true);
-        if (input.GetButtonDown("Reload"))
+        if (input.GetButtonDown(InputNames.Reload))
             controls.Reload();
-        if (input.GetButtonDown("Jump"))
+        if (input.GetButtonDown(InputNames.Jump))
             controls.checkJump();
-        if (input.GetButtonDown("Crouch"))
+        if (input.GetButtonDown(InputNames.Crouch))
             controls.Crouch();
-        if (input.GetButtonDown("ChangeArms"))
+        if (input.GetButtonDown(InputNames.ChangeArms))
             controls.ChangeArms();
-        if (input.GetButtonDown("Drop"))
+        if (input.GetButtonDown(InputNames.Drop))
             controls.DropItem();
     }
 
     internal void AfterInputStep(PlayerInput_PC controls, Player player, InputSystem input)
     {
-        if (!IgnoresPresses(player) && input.GetButtonDown("SwitchWeapon"))
+        if (!IgnoresPresses(player) && input.GetButtonDown(InputNames.SwitchWeapon))
             controls.SwitchWeapon();
     }
 

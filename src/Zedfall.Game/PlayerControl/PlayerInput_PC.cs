@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Zedfall.Engine.Input;
 using Zedfall.Engine.Timing;
+using Zedfall.Game.Content;
 using Zedfall.Game.Core;
 
 namespace Zedfall.Game.PlayerControl;
@@ -60,11 +61,11 @@ public class PlayerInput_PC : PlayerComponent
         }
         else
         {
-            player.MoveInput.Set(new Vector2(input.GetAxisRaw("Horizontal"), input.GetAxisRaw("Vertical")));
-            player.LookInput.Set(new Vector2(input.GetAxisRaw("Mouse X"), input.GetAxisRaw("Mouse Y")));
-            player.WantsToInteract.Set(input.GetButton("Interact"));
+            player.MoveInput.Set(new Vector2(input.GetAxisRaw(InputNames.Horizontal), input.GetAxisRaw(InputNames.Vertical)));
+            player.LookInput.Set(new Vector2(input.GetAxisRaw(InputNames.LookX), input.GetAxisRaw(InputNames.LookY)));
+            player.WantsToInteract.Set(input.GetButton(InputNames.Interact));
 
-            bool runHeld = input.GetButton("Run");
+            bool runHeld = input.GetButton(InputNames.Run);
             if (runHeld && player.IsGrounded.Val && player.MoveInput.Val.Y > 0f && !player.Run.Active)
                 player.Run.TryStart();
             if (!runHeld && player.Run.Active)
@@ -73,7 +74,7 @@ public class PlayerInput_PC : PlayerComponent
             if (m_BufferExpiry < Time.GameTime)
                 m_ClickBuffered = false;
 
-            if (input.GetButtonDown("ChangeFireMode"))
+            if (input.GetButtonDown(InputNames.ChangeFireMode))
                 player.ChangeFireMode.Try();
 
             if (m_FirePressed)
@@ -84,7 +85,7 @@ public class PlayerInput_PC : PlayerComponent
             if (m_FireHeld)
                 ShootStep(player);
         }
-        player.ScrollValue.Set(input.GetAxisRaw("Mouse ScrollWheel"));
+        player.ScrollValue.Set(input.GetAxisRaw(InputNames.Scroll));
     }
 
     private void ShootStep(Player player)

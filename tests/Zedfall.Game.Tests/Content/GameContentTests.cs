@@ -76,6 +76,15 @@ public sealed class GameContentTests : IDisposable
     }
 
     [Fact]
+    public void Every_input_name_the_code_reads_is_bound_by_the_defaults()
+    {
+        var inCode = typeof(InputNames).GetFields().Select(f => (string)f.GetRawConstantValue()!).Order(StringComparer.Ordinal);
+        var bound = GameBindings.Defaults.Axes.Select(a => a.Name).Concat(GameBindings.Defaults.Buttons.Select(b => b.Name)).Order(StringComparer.Ordinal);
+
+        Assert.Equal(inCode, bound);
+    }
+
+    [Fact]
     public void The_defaults_leave_the_keys_of_later_features_free()
     {
         var defaults = GameBindings.Defaults;

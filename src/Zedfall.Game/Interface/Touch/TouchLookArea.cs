@@ -12,9 +12,9 @@ namespace Zedfall.Game.Interface.Touch;
 /// </summary>
 public sealed class TouchLookArea : WidgetComponent, IPointerDownHandler, IDragHandler, IPointerUpHandler
 {
-    public string m_HorizontalAxis = "Mouse X";
+    public string m_HorizontalAxis = InputNames.LookX;
 
-    public string m_VerticalAxis = "Mouse Y";
+    public string m_VerticalAxis = InputNames.LookY;
 
     /// <summary>1 turns as the mouse does.</summary>
     public float m_Sensitivity = 1f;
@@ -50,6 +50,12 @@ public sealed class TouchLookArea : WidgetComponent, IPointerDownHandler, IDragH
     {
         if (eventData.IsPrimary)
             m_Pressed = false;
+    }
+
+    protected override void OnCreated()
+    {
+        base.OnCreated();
+        AxisNames.Check(this, m_HorizontalAxis, m_VerticalAxis);
     }
 
     protected override void OnDisabled() => m_Pressed = false;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zedfall.Engine.Interface;
+using Zedfall.Game.Content;
 
 namespace Zedfall.Game.Interface.Touch;
 
@@ -9,9 +10,9 @@ namespace Zedfall.Game.Interface.Touch;
 /// </summary>
 public sealed class VirtualJoystick : WidgetComponent, IPointerDownHandler, IDragHandler, IPointerUpHandler
 {
-    public string m_HorizontalAxis = "Horizontal";
+    public string m_HorizontalAxis = InputNames.Horizontal;
 
-    public string m_VerticalAxis = "Vertical";
+    public string m_VerticalAxis = InputNames.Vertical;
 
     /// <summary>The knob, a child anchored at the centre; moved with the stick.</summary>
     public RectTransform? m_Handle;
@@ -50,6 +51,12 @@ public sealed class VirtualJoystick : WidgetComponent, IPointerDownHandler, IDra
     }
 
     // Hidden mid-drag, the stick must not leave the player walking.
+    protected override void OnCreated()
+    {
+        base.OnCreated();
+        AxisNames.Check(this, m_HorizontalAxis, m_VerticalAxis);
+    }
+
     protected override void OnDisabled() => Release();
 
     private void Follow(Vector2 screen)
