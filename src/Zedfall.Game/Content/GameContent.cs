@@ -7,7 +7,8 @@ namespace Zedfall.Game.Content;
 /// <summary>
 /// What the game tells a world about itself before any content loads: its physics layers, its input
 /// axes and actions with their default bindings, and its sound families, so that names content and
-/// code refer to are checked against the game's own.
+/// code refer to are checked against the game's own. Registering again changes nothing but the
+/// bindings, which go back to the defaults, so a player's own bindings are loaded after it.
 /// </summary>
 public static class GameContent
 {
