@@ -8,6 +8,7 @@ using Zedfall.Game.Core;
 using Zedfall.Game.Health;
 using Zedfall.Game.Interface;
 using Zedfall.Game.Items;
+using Zedfall.Game.PlayerControl;
 using Zedfall.Game.TestGrounds;
 using Zedfall.Game.WorldEffects.Audio;
 
@@ -23,8 +24,10 @@ public static partial class ArenaScene
     {
         var bank = SoundBank.Default;
         var body = player.Object;
+        var movement = body.GetComponent<PlayerMovement>()!;
         body.AddComponent<PlayerVitals>(v =>
         {
+            v.m_MinFallSpeed = HarmlessLandingSpeed(movement);
             v.m_AudioSource = player.AudioSource;
             v.m_HurtAudio = Sounds(bank, "hurt");
             v.m_FallDamageAudio = Sounds(bank, "land");
@@ -57,6 +60,17 @@ public static partial class ArenaScene
             r.m_Text = text;
         });
     }
+
+    /// <summary>Metres a fall may go beyond the jump's own height and still do no harm.</summary>
+    public const float HarmlessDropBeyondJump = 0.14f;
+
+    /// <summary>
+    /// The vitals' default threshold lies below the speed at which the movement's own jump lands,
+    /// so every jump would hurt. A landing does no harm up to a free fall of the jump's height and
+    /// a little more (one frame's worth of speed); walking off the deck still hurts.
+    /// </summary>
+    public static float HarmlessLandingSpeed(PlayerMovement movement) =>
+        MathF.Sqrt(2f * movement.m_Gravity * (movement.m_JumpHeight + HarmlessDropBeyondJump));
 
     private static LivingEntity BuildDummy(World world, out Hitbox chest)
     {
