@@ -2,6 +2,7 @@ using System.Numerics;
 using Zedfall.Engine.Device;
 using Zedfall.Engine.Input;
 using Zedfall.Engine.Logging;
+using Zedfall.Engine.Maths;
 using Zedfall.Engine.Physics;
 using Zedfall.Engine.Rendering;
 using Zedfall.Engine.Scenes;
@@ -60,6 +61,34 @@ public class ArenaSceneTests
             starts.Add((run.Feet.X, run.Feet.Z, MathF.Round(yaw)));
         }
         Assert.True(starts.Count >= 6, "seeds should scatter the starts");
+    }
+
+    [Fact]
+    public void Every_start_faces_down_the_lane_with_nothing_close_ahead()
+    {
+        const float clearAhead = 4f; // metres
+        var headings = new HashSet<float>();
+        for (int seed = 0; seed < 40; seed++)
+        {
+            using var run = new ArenaRun(seed);
+            run.Frame(5);
+            float off = MathUtil.DeltaAngle(0f, run.Yaw);
+            Assert.True(MathF.Abs(off) <= ArenaScene.SpawnHeadingSpread + 0.01f, $"seed {seed}: faces {run.Yaw}");
+            Assert.InRange(run.Feet.X, -ArenaScene.LaneHalfWidth, ArenaScene.LaneHalfWidth);
+            Assert.InRange(run.Feet.Z, ArenaScene.LaneBack, ArenaScene.HurdleNear);
+            headings.Add(MathF.Round(off));
+
+            var view = run.Camera.Transform;
+            var mask = LayerMask.All.Without(Layers.Player);
+            foreach (float height in new[] { view.Position.Y, 1f, 0.3f })
+            {
+                var from = new Vector3(view.Position.X, height, view.Position.Z);
+                var ahead = Vector3.Normalize(view.Forward with { Y = 0f });
+                bool blocked = Physics.Raycast(from, ahead, out var hit, clearAhead, mask, QueryTriggers.Ignore);
+                Assert.False(blocked, $"seed {seed}: {hit} ahead at {height} m");
+            }
+        }
+        Assert.True(headings.Count >= 10, "the headings should spread");
     }
 
     [Fact]

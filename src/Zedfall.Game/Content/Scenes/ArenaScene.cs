@@ -26,6 +26,9 @@ public static partial class ArenaScene
     public const float LaneBack = -22f;
     public const float LaneEnd = 10f;
 
+    /// <summary>Degrees either side of north a start may face: always into the lane, never at a wall.</summary>
+    public const int SpawnHeadingSpread = 15;
+
     /// <summary>The hurdle spans the lane between these z values.</summary>
     public const float HurdleNear = -11f, HurdleFar = -9f;
 
@@ -141,7 +144,12 @@ public static partial class ArenaScene
             point.Transform.Position = new Vector3(x, 1f, z);
         }
         // Children first: the points are collected when the component is created.
-        return root.AddComponent<PlayerSpawnPoints>(s => s.m_GroundLayerMask = LayerMask.FromLayers(Layers.Ground));
+        return root.AddComponent<PlayerSpawnPoints>(s =>
+        {
+            s.m_GroundLayerMask = LayerMask.FromLayers(Layers.Ground);
+            s.m_Heading = 0; // north, down the lane
+            s.m_HeadingSpread = SpawnHeadingSpread;
+        });
     }
 
     /// <summary>A slab whose top rises north from the floor at an angle until it meets the given height at <paramref name="topZ"/>.</summary>
