@@ -19,8 +19,11 @@ public static partial class ArenaScene
     /// <summary>Where the training dummy stands: in the corner behind the spawn points, off the course.</summary>
     public static readonly Vector3 DummyPosition = new(-2.4f, 0f, -21f);
 
-    /// <summary>The player's vitals and inventory, a training dummy with hitboxes, and a readout of both.</summary>
-    private static void BuildVitals(World world, Player player, Canvas canvas)
+    /// <summary>
+    /// The player's vitals and inventory, a training dummy with hitboxes, and a readout of both.
+    /// Returns the developer keys it added, which a dead player must not use.
+    /// </summary>
+    private static Component[] BuildVitals(World world, Player player, Canvas canvas)
     {
         var bank = SoundBank.Default;
         var body = player.Object;
@@ -38,9 +41,10 @@ public static partial class ArenaScene
         player.m_Inventory = inventory;
 
         var dummy = BuildDummy(world, out var chest);
+        Component[] developerKeys = [];
 #if DEBUG
         // Developer key: out of release builds.
-        dummy.Object.AddComponent<DebugDamageKey>(k => k.m_Target = chest);
+        developerKeys = [dummy.Object.AddComponent<DebugDamageKey>(k => k.m_Target = chest)];
 #endif
 
         var line = canvas.Rect.CreateChild("Vitals Readout");
@@ -59,6 +63,7 @@ public static partial class ArenaScene
             r.m_Target = dummy;
             r.m_Text = text;
         });
+        return developerKeys;
     }
 
     /// <summary>Metres a fall may go beyond the jump's own height and still do no harm.</summary>
