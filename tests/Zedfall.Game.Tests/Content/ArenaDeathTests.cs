@@ -68,6 +68,7 @@ public class ArenaDeathTests
         var player = run.World.FindFirst<Player>()!;
         Assert.NotSame(dead, player);
         Assert.True(dead.IsDestroyed);
+        Assert.Same(player, GameManager.Instance!.CurrentPlayer);
         Assert.Equal(100f, player.Health.Val);
         var points = run.World.FindFirst<PlayerSpawnPoints>()!;
         Assert.Contains(points.SpawnPoints, p => MathF.Abs(p.Position.X - player.Transform.Position.X) < 1e-3f && MathF.Abs(p.Position.Z - player.Transform.Position.Z) < 1e-3f);
