@@ -15,6 +15,12 @@ public class PlayerSpawnPoints : Component
 
     public LayerMask m_GroundLayerMask = LayerMask.None;
 
+    /// <summary>The heading a start faces, degrees about the vertical from +Z toward +X.</summary>
+    public int m_Heading;
+
+    /// <summary>Whole degrees a start may turn either side of <see cref="m_Heading"/>; 180 and above: any heading.</summary>
+    public int m_HeadingSpread = 180;
+
     private const float GroundClearance = 0.1f; // metres above the ground hit
 
     private List<Transform>? m_SpawnPoints;
@@ -41,7 +47,12 @@ public class PlayerSpawnPoints : Component
         return position;
     }
 
-    /// <summary>A turn about the vertical by a whole number of degrees, 0 to 359.</summary>
-    public Quaternion GetRandomRotation() =>
-        Quaternion.CreateFromAxisAngle(Vector3.UnitY, World.Random.Range(0, 360) * Euler.Deg2Rad);
+    /// <summary>A turn about the vertical by a whole number of degrees, within the spread of the heading.</summary>
+    public Quaternion GetRandomRotation()
+    {
+        int spread = Math.Max(0, m_HeadingSpread);
+        // A spread of a half turn or more would count the heading behind twice.
+        int degrees = spread >= 180 ? World.Random.Range(0, 360) : m_Heading + World.Random.Range(-spread, spread + 1);
+        return Quaternion.CreateFromAxisAngle(Vector3.UnitY, degrees * Euler.Deg2Rad);
+    }
 }

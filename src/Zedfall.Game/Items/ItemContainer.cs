@@ -82,15 +82,20 @@ public sealed class ItemContainer : IEnumerable<ItemSlot>
 
     /// <summary>
     /// Adds up to <paramref name="count"/> units of the kind, slot by slot in index order: a slot
-    /// holding the kind is topped up to its stack size, an empty one gets a new item. Returns the units added.
+    /// holding the kind is topped up, an empty one gets a new item. Returns the units added.
     /// </summary>
+    /// <remarks>
+    /// A container carries at most one stack of a kind this way, however many slots it has free:
+    /// that is the carrying cap per kind. Single items placed as themselves are not counted against it.
+    /// </remarks>
     public int AddItem(ItemData? data, int count, ItemPropertyList? properties = null)
     {
         if (data is null || count <= 0 || !AllowsItem(data))
             return 0;
+        int target = Math.Min(data.StackSize - GetItemCount(data.Name), count);
         int added = 0;
-        for (int i = 0; i < m_Slots.Length && added < count; i++)
-            added += AddToSlot(m_Slots[i], data, count - added, properties);
+        for (int i = 0; i < m_Slots.Length && added < target; i++)
+            added += AddToSlot(m_Slots[i], data, target - added, properties);
         return added;
     }
 

@@ -46,6 +46,18 @@ public class ArenaTests
         Assert.True(DistinctColours(shot) > 8, "the crawlway view shows hardly anything");
     }
 
+    [WindowFact]
+    public void The_game_opens_looking_down_the_lane()
+    {
+        using var dir = new TempDir();
+        var run = App.RunInWindow(dir.Path, "--frames", "5", "--size", $"{Width}x{Height}");
+        Assert.True(run.ExitCode == 0, run.Describe());
+
+        var forward = run.LoggedVector("Final camera forward");
+        float heading = MathF.Atan2(forward.X, forward.Z) * Euler.Rad2Deg;
+        Assert.True(MathF.Abs(heading) <= ArenaScene.SpawnHeadingSpread + 0.5f, $"opens facing {heading:0.0} degrees from north");
+    }
+
     /// <summary>
     /// The spawn point and yaw depend on the seed, so the script is made for the seed's start: the
     /// same scene built here with the same seed starts the player where the app will. Turn north

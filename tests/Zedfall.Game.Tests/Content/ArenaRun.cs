@@ -18,9 +18,9 @@ public sealed class ArenaRun : IDisposable
     // Mouse X is 0.02 units a pixel and look turns 5 degrees a unit.
     private const float DegreesPerPixel = 0.1f;
 
-    public ArenaRun(int seed = 1)
+    public ArenaRun(int seed = 1, float frameTime = FrameTime)
     {
-        World = new World(new WorldOptions { Seed = seed, FrameTime = FrameTime });
+        World = new World(new WorldOptions { Seed = seed, FrameTime = frameTime });
         GameContent.Register(World);
         GameScenes.RegisterAll(World);
         World.Scenes.Load(GameScenes.Arena);

@@ -2,9 +2,11 @@ using System.Numerics;
 using Zedfall.Engine.Device;
 using Zedfall.Engine.Input;
 using Zedfall.Engine.Logging;
+using Zedfall.Engine.Maths;
 using Zedfall.Engine.Physics;
 using Zedfall.Engine.Rendering;
 using Zedfall.Engine.Scenes;
+using Zedfall.Game.Content;
 using Zedfall.Game.Content.Scenes;
 using Zedfall.Game.Core;
 using Zedfall.Game.PlayerControl;
@@ -60,6 +62,34 @@ public class ArenaSceneTests
             starts.Add((run.Feet.X, run.Feet.Z, MathF.Round(yaw)));
         }
         Assert.True(starts.Count >= 6, "seeds should scatter the starts");
+    }
+
+    [Fact]
+    public void Every_start_faces_down_the_lane_with_nothing_close_ahead()
+    {
+        const float clearAhead = 4f; // metres
+        var headings = new HashSet<float>();
+        for (int seed = 0; seed < 40; seed++)
+        {
+            using var run = new ArenaRun(seed);
+            run.Frame(5);
+            float off = MathUtil.DeltaAngle(0f, run.Yaw);
+            Assert.True(MathF.Abs(off) <= ArenaScene.SpawnHeadingSpread + 0.01f, $"seed {seed}: faces {run.Yaw}");
+            Assert.InRange(run.Feet.X, -ArenaScene.LaneHalfWidth, ArenaScene.LaneHalfWidth);
+            Assert.InRange(run.Feet.Z, ArenaScene.LaneBack, ArenaScene.HurdleNear);
+            headings.Add(MathF.Round(off));
+
+            var view = run.Camera.Transform;
+            var mask = LayerMask.All.Without(GameLayers.Player);
+            foreach (float height in new[] { view.Position.Y, 1f, 0.3f })
+            {
+                var from = new Vector3(view.Position.X, height, view.Position.Z);
+                var ahead = Vector3.Normalize(view.Forward with { Y = 0f });
+                bool blocked = Physics.Raycast(from, ahead, out var hit, clearAhead, mask, QueryTriggers.Ignore);
+                Assert.False(blocked, $"seed {seed}: {hit} ahead at {height} m");
+            }
+        }
+        Assert.True(headings.Count >= 10, "the headings should spread");
     }
 
     [Fact]
@@ -119,6 +149,51 @@ public class ArenaSceneTests
         else
             Assert.True(highest < 0.45f, $"{piece}: got to {highest} m");
     }
+
+    [Theory]
+    [InlineData("Ramp 20")]
+    [InlineData("Ramp 50")]
+    public void A_ramps_sides_and_foot_are_drawn_in_a_colour_apart_from_the_slab_and_the_floor(string ramp)
+    {
+        using var run = new ArenaRun();
+        var slab = run.World.FindByName(ramp)!;
+        var half = slab.GetComponent<BoxCollider>()!.Size * 0.5f;
+        var slabColor = slab.GetComponent<MeshRenderer>()!.SharedMaterial!.Color;
+        var floorColor = run.World.FindByName("Floor")!.GetComponent<MeshRenderer>()!.SharedMaterial!.Color;
+        var paint = run.World.FindAll<MeshRenderer>().Where(r => r.Object.GetComponent<Collider>() is null && r.Object.Name.StartsWith(ramp)).ToList();
+
+        // Points just inside the slab's top edges, in its own frame: the two sides along the whole
+        // length, and the foot across the width.
+        var edges = new List<Vector3>();
+        for (int i = 0; i <= 10; i++)
+        {
+            float along = -half.Z + 2f * half.Z * i / 10f;
+            float across = -half.X + 2f * half.X * i / 10f;
+            edges.Add(new Vector3(-half.X + 0.02f, half.Y, along));
+            edges.Add(new Vector3(half.X - 0.02f, half.Y, along));
+            edges.Add(new Vector3(across, half.Y, -half.Z + 0.02f));
+        }
+        foreach (var local in edges)
+        {
+            var point = slab.Transform.TransformPoint(local);
+            var cover = paint.FirstOrDefault(r => Covers(r, point));
+            Assert.True(cover is not null, $"{ramp}: the edge at {local} is bare");
+            var color = cover.SharedMaterial!.Color;
+            Assert.True(Apart(color, slabColor) && Apart(color, floorColor), $"{cover.Object.Name} is drawn too close to the slab or the floor");
+        }
+    }
+
+    // Within the box's footprint and no more than a few centimetres above the point.
+    private static bool Covers(MeshRenderer paint, Vector3 point)
+    {
+        var (min, max) = paint.Mesh!.Bounds;
+        var p = paint.Transform.InverseTransformPoint(point);
+        return p.X >= min.X - 1e-3f && p.X <= max.X + 1e-3f && p.Z >= min.Z - 1e-3f && p.Z <= max.Z + 1e-3f
+            && p.Y >= min.Y - 1e-3f && p.Y <= max.Y + 1e-3f + 0.03f;
+    }
+
+    private static bool Apart(Color a, Color b) =>
+        MathF.Max(MathF.Abs(a.R - b.R), MathF.Max(MathF.Abs(a.G - b.G), MathF.Abs(a.B - b.B))) >= 0.3f;
 
     [Fact]
     public void Walking_bobs_the_camera_and_dropping_off_the_deck_kicks_it()

@@ -40,29 +40,35 @@ public class ContainerTests
         Assert.Equal([5, 10], pouch.Select(s => s.Item!.CurrentStackSize));
         Assert.Equal(15, pouch.GetItemCount("Bullets"));
 
-        Assert.Equal(20, pouch.AddItem(items["Bullets"], 20));
-        Assert.Equal([25, 10], pouch.Select(s => s.Item!.CurrentStackSize));
+        // One stack of 30 is the most the pouch carries of a kind: 15 more, all into slot 0.
+        Assert.Equal(15, pouch.AddItem(items["Bullets"], 20));
+        Assert.Equal([20, 10], pouch.Select(s => s.Item!.CurrentStackSize));
     }
 
-    [Fact]
-    public void A_container_takes_more_than_one_stack_of_a_kind_while_it_has_room()
+    [Theory]
+    [InlineData(new int[0], 50, 30)]
+    [InlineData(new[] { 30 }, 40, 0)]
+    [InlineData(new[] { 12, 12 }, 30, 6)]
+    [InlineData(new[] { 29 }, 5, 1)]
+    public void A_container_carries_at_most_one_stack_of_a_kind_whatever_its_free_slots(int[] held, int offered, int added)
     {
         using var items = new ItemWorld();
-        var pouch = ItemWorld.Container(3);
-        pouch[0].SetItem(items.Make("Bullets", 30));
+        var pouch = ItemWorld.Container(4);
+        for (int i = 0; i < held.Length; i++)
+            pouch[i].SetItem(items.Make("Bullets", held[i]));
 
-        Assert.Equal(40, pouch.AddItem(items["Bullets"], 40));
-        Assert.Equal([30, 30, 10], pouch.Select(s => s.Item!.CurrentStackSize));
-        Assert.Equal(20, pouch.AddItem(items["Bullets"], 50));
-        Assert.Equal(90, pouch.GetItemCount("Bullets"));
-        Assert.True(pouch.IsFull());
+        Assert.Equal(added, pouch.AddItem(items["Bullets"], offered));
+        Assert.Equal(held.Sum() + added, pouch.GetItemCount("Bullets"));
+        Assert.False(pouch.IsFull());
+        // The cap is per kind: another kind still finds room beside it.
+        Assert.Equal(8, pouch.AddItem(items["Shells"], 8));
     }
 
     [Fact]
     public void Adding_a_stack_object_moves_what_fits_and_leaves_the_rest_on_it()
     {
         using var items = new ItemWorld();
-        var pouch = ItemWorld.Container(1);
+        var pouch = ItemWorld.Container(3);
         pouch[0].SetItem(items.Make("Bullets", 25));
         var pickup = items.Make("Bullets", 20);
 
@@ -157,9 +163,10 @@ public class ContainerTests
         pouch.Changed.AddListener(_ => throw new InvalidOperationException("broken widget"));
         pouch[0].Changed.AddListener(_ => heard++);
 
-        Assert.Equal(40, pouch.AddItem(items["Bullets"], 40));
+        Assert.Equal(30, pouch.AddItem(items["Bullets"], 30));
+        Assert.Equal(8, pouch.AddItem(items["Shells"], 8));
 
-        Assert.Equal([30, 10], pouch.Select(s => s.Item!.CurrentStackSize));
+        Assert.Equal([30, 8], pouch.Select(s => s.Item!.CurrentStackSize));
         Assert.True(heard > 0);
         Assert.True(items.World.Log.Contains(Engine.Logging.LogLevel.Warning, "broken widget"));
     }

@@ -125,4 +125,27 @@ public class PlayerSpawnPointsTests
         }
         Assert.Equal(360, seen.Count);
     }
+
+    [Theory]
+    [InlineData(0, 15)]
+    [InlineData(350, 15)]
+    [InlineData(90, 0)]
+    [InlineData(270, 179)]
+    public void A_spread_keeps_the_headings_within_that_many_whole_degrees_of_the_authored_one(int heading, int spread)
+    {
+        using var world = new World(new WorldOptions { Seed = 5 });
+        var points = Points(Vector3.Zero, GroundOnly);
+        points.m_Heading = heading;
+        points.m_HeadingSpread = spread;
+        var seen = new HashSet<int>();
+        for (int i = 0; i < 4000; i++)
+        {
+            var forward = Vector3.Transform(Vector3.UnitZ, points.GetRandomRotation());
+            float yaw = MathF.Atan2(forward.X, forward.Z) * Euler.Rad2Deg;
+            float off = MathUtil.DeltaAngle(heading, yaw);
+            Assert.InRange(MathF.Abs(off), 0f, spread + 0.01f);
+            seen.Add((int)MathF.Round(off));
+        }
+        Assert.Equal(2 * spread + 1, seen.Count); // every whole degree of the spread, both edges included
+    }
 }

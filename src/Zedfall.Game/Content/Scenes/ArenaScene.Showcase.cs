@@ -35,10 +35,10 @@ public static partial class ArenaScene
             d.m_MessageParent = column.Transform;
         });
         displayer.PushMessage(WelcomeMessage);
-        BuildVitals(world, player, messages);
+        var developerKeys = BuildVitals(world, player, messages);
 
         var input = player.GetComponent<PlayerInput_PC>();
-        if (input is not null)
-            TouchControlsLayout.Build(world, input);
+        var touch = input is not null ? TouchControlsLayout.Build(world, input) : null;
+        BuildDeath(messages, player, touch, developerKeys);
     }
 }

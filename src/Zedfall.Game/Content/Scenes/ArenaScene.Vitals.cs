@@ -8,6 +8,7 @@ using Zedfall.Game.Core;
 using Zedfall.Game.Health;
 using Zedfall.Game.Interface;
 using Zedfall.Game.Items;
+using Zedfall.Game.PlayerControl;
 using Zedfall.Game.TestGrounds;
 using Zedfall.Game.WorldEffects.Audio;
 
@@ -18,13 +19,18 @@ public static partial class ArenaScene
     /// <summary>Where the training dummy stands: in the corner behind the spawn points, off the course.</summary>
     public static readonly Vector3 DummyPosition = new(-2.4f, 0f, -21f);
 
-    /// <summary>The player's vitals and inventory, a training dummy with hitboxes, and a readout of both.</summary>
-    private static void BuildVitals(World world, Player player, Canvas canvas)
+    /// <summary>
+    /// The player's vitals and inventory, a training dummy with hitboxes, and a readout of both.
+    /// Returns the developer keys it added, which a dead player must not use.
+    /// </summary>
+    private static Component[] BuildVitals(World world, Player player, Canvas canvas)
     {
         var bank = SoundBank.Default;
         var body = player.Object;
+        var movement = body.GetComponent<PlayerMovement>()!;
         body.AddComponent<PlayerVitals>(v =>
         {
+            v.m_MinFallSpeed = HarmlessLandingSpeed(movement);
             v.m_AudioSource = player.AudioSource;
             v.m_HurtAudio = Sounds(bank, "hurt");
             v.m_FallDamageAudio = Sounds(bank, "land");
@@ -35,9 +41,10 @@ public static partial class ArenaScene
         player.m_Inventory = inventory;
 
         var dummy = BuildDummy(world, out var chest);
+        Component[] developerKeys = [];
 #if DEBUG
         // Developer key: out of release builds.
-        dummy.Object.AddComponent<DebugDamageKey>(k => k.m_Target = chest);
+        developerKeys = [dummy.Object.AddComponent<DebugDamageKey>(k => k.m_Target = chest)];
 #endif
 
         var line = canvas.Rect.CreateChild("Vitals Readout");
@@ -56,7 +63,19 @@ public static partial class ArenaScene
             r.m_Target = dummy;
             r.m_Text = text;
         });
+        return developerKeys;
     }
+
+    /// <summary>Metres a fall may go beyond the jump's own height and still do no harm.</summary>
+    public const float HarmlessDropBeyondJump = 0.14f;
+
+    /// <summary>
+    /// The vitals' default threshold lies below the speed at which the movement's own jump lands,
+    /// so every jump would hurt. A landing does no harm up to a free fall of the jump's height and
+    /// a little more (one frame's worth of speed); walking off the deck still hurts.
+    /// </summary>
+    public static float HarmlessLandingSpeed(PlayerMovement movement) =>
+        MathF.Sqrt(2f * movement.m_Gravity * (movement.m_JumpHeight + HarmlessDropBeyondJump));
 
     private static LivingEntity BuildDummy(World world, out Hitbox chest)
     {

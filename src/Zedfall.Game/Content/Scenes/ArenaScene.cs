@@ -26,6 +26,9 @@ public static partial class ArenaScene
     public const float LaneBack = -22f;
     public const float LaneEnd = 10f;
 
+    /// <summary>Degrees either side of north a start may face: always into the lane, never at a wall.</summary>
+    public const int SpawnHeadingSpread = 15;
+
     /// <summary>The hurdle spans the lane between these z values.</summary>
     public const float HurdleNear = -11f, HurdleFar = -9f;
 
@@ -67,6 +70,7 @@ public static partial class ArenaScene
         public readonly Material Deck = new("Deck", new Color(0.5f, 0.5f, 0.56f));
         public readonly Material Stairs = new("Stairs", new Color(0.55f, 0.52f, 0.4f));
         public readonly Material Crate = new("Crate", new Color(0.55f, 0.38f, 0.2f));
+        public readonly Material Edge = new("Ramp Edge", new Color(0.95f, 0.82f, 0.2f));
     }
 
     private static void BuildGround(World world, Palette m)
@@ -103,8 +107,8 @@ public static partial class ArenaScene
         var centre = new Vector3((DeckWest + DeckEast) * 0.5f, DeckHeight * 0.5f, (DeckSouth + DeckNorth) * 0.5f);
         Solid(world, "Deck", centre, new Vector3(DeckEast - DeckWest, DeckHeight, DeckNorth - DeckSouth), m.Deck, GameLayers.Ground);
         // Both ramps climb north to the deck's south edge; only the gentle one is walkable.
-        Ramp(world, "Ramp 20", 10.5f, 3f, 20f, DeckSouth, DeckHeight, m.Ramp);
-        Ramp(world, "Ramp 50", 16.5f, 3f, 50f, DeckSouth, DeckHeight, m.Steep);
+        Ramp(world, "Ramp 20", 10.5f, 3f, 20f, DeckSouth, DeckHeight, m.Ramp, m.Edge);
+        Ramp(world, "Ramp 50", 16.5f, 3f, 50f, DeckSouth, DeckHeight, m.Steep, m.Edge);
     }
 
     private static void BuildStairs(World world, Palette m)
@@ -141,11 +145,23 @@ public static partial class ArenaScene
             point.Transform.Position = new Vector3(x, 1f, z);
         }
         // Children first: the points are collected when the component is created.
-        return root.AddComponent<PlayerSpawnPoints>(s => s.m_GroundLayerMask = LayerMask.FromLayers(GameLayers.Ground));
+        return root.AddComponent<PlayerSpawnPoints>(s =>
+        {
+            s.m_GroundLayerMask = LayerMask.FromLayers(GameLayers.Ground);
+            s.m_Heading = 0; // north, down the lane
+            s.m_HeadingSpread = SpawnHeadingSpread;
+        });
     }
 
-    /// <summary>A slab whose top rises north from the floor at an angle until it meets the given height at <paramref name="topZ"/>.</summary>
-    private static void Ramp(World world, string name, float x, float width, float degrees, float topZ, float rise, Material material)
+    /// <summary>Width of the painted strip along a ramp's sides and foot, metres.</summary>
+    public const float RampEdgeWidth = 0.15f;
+
+    /// <summary>
+    /// A slab whose top rises north from the floor at an angle until it meets the given height at
+    /// <paramref name="topZ"/>. Its sides and foot are painted in a colour apart from slab and
+    /// floor, or the edges vanish at the player's feet.
+    /// </summary>
+    private static void Ramp(World world, string name, float x, float width, float degrees, float topZ, float rise, Material material, Material edge)
     {
         const float thickness = 1f;
         float length = rise / MathF.Sin(degrees * Euler.Deg2Rad);
@@ -155,7 +171,28 @@ public static partial class ArenaScene
         var up = Vector3.Transform(Vector3.UnitY, rotation);
         var foot = new Vector3(x, 0f, topZ - run);
         var centre = foot + along * (length * 0.5f) - up * (thickness * 0.5f);
-        Solid(world, name, centre, new Vector3(width, thickness, length), material, GameLayers.Ground, rotation);
+        var ramp = Solid(world, name, centre, new Vector3(width, thickness, length), material, GameLayers.Ground, rotation);
+
+        // Drawn only, and thinner than the gap the controller keeps under the feet: walking is unchanged.
+        const float paint = 0.02f;
+        float side = (width - RampEdgeWidth) * 0.5f;
+        float top = (thickness + paint) * 0.5f;
+        Painted(ramp, $"{name} Edge West", new Vector3(-side, top, 0f), new Vector3(RampEdgeWidth, paint, length), edge);
+        Painted(ramp, $"{name} Edge East", new Vector3(side, top, 0f), new Vector3(RampEdgeWidth, paint, length), edge);
+        Painted(ramp, $"{name} Edge Foot", new Vector3(0f, top, (RampEdgeWidth - length) * 0.5f), new Vector3(width, paint, RampEdgeWidth), edge);
+    }
+
+    /// <summary>A drawn box without a collider, placed in the frame of <paramref name="on"/>.</summary>
+    private static void Painted(SceneObject on, string name, Vector3 localCentre, Vector3 size, Material material)
+    {
+        var obj = new SceneObject(on.World, name);
+        obj.Transform.SetParent(on.Transform, keepWorldPose: false);
+        obj.Transform.LocalPosition = localCentre;
+        obj.AddComponent<MeshRenderer>(r =>
+        {
+            r.Mesh = Meshes.Box(size);
+            r.SharedMaterial = material;
+        });
     }
 
     /// <summary>Solid steps climbing north from z = −20 to a landing that runs on to z = −14.</summary>
