@@ -66,9 +66,13 @@ internal static class DesktopApp
         CrashReporter.RecentLines = world.Log;
         world.Input.Bindings = PlayerBindingsFile.Load(paths.DataDirectory, Path.Combine(AppContext.BaseDirectory, InputBindings.ContentPath));
         int scene = RegisterScenes(world, options);
+        PrepareScreenshotFolder(options);
+        // The desktop has no touch screen unless told; touches on one arrive as the mouse.
+        DeviceCapabilities.Of(world).HasTouchScreen = Environment.GetEnvironmentVariable(TouchScreenVariable) == "1";
+        // Loaded before the window opens, so broken content is reported without one.
+        world.Scenes.Load(scene);
 
-        if (DisplayCheck.Problem() is { } noDisplay)
-            throw new StartupException(noDisplay, StartupException.EnvironmentExitCode);
+        using var display = DisplayCheck.Open();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.Width, options.Height, WindowTitle);
@@ -85,9 +89,6 @@ internal static class DesktopApp
             using var renderer = new SceneRenderer();
             using var ui = new InterfaceRenderer(AppContext.BaseDirectory);
             using var audio = new DesktopAudioOutput();
-            // The desktop has no touch screen unless told; touches on one arrive as the mouse.
-            DeviceCapabilities.Of(world).HasTouchScreen = Environment.GetEnvironmentVariable(TouchScreenVariable) == "1";
-            world.Scenes.Load(scene);
             return Loop(world, renderer, ui, audio, options, script);
         }
         finally
@@ -162,9 +163,6 @@ internal static class DesktopApp
     {
         Rlgl.DrawRenderBatchActive();
         var full = Path.GetFullPath(path);
-        var folder = Path.GetDirectoryName(full);
-        if (folder is not null)
-            Directory.CreateDirectory(folder);
         var image = Raylib.LoadImageFromScreen();
         bool saved = Raylib.ExportImage(image, full);
         Raylib.UnloadImage(image);
@@ -173,6 +171,24 @@ internal static class DesktopApp
         else
             Log.Error($"The screenshot could not be written to {full}");
         return saved;
+    }
+
+    // Made before the game starts, so a folder that cannot be made costs no run.
+    private static void PrepareScreenshotFolder(DesktopOptions options)
+    {
+        if (options.ScreenshotPath is not { } path)
+            return;
+        string? folder = null;
+        try
+        {
+            folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (folder is not null)
+                Directory.CreateDirectory(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            throw new StartupException($"--screenshot {path}: cannot make the folder {folder ?? path}: {e.Message}", StartupException.EnvironmentExitCode);
+        }
     }
 
     private static void LogFinalCamera(World world)
