@@ -1,5 +1,6 @@
 using Zedfall.Engine.Input;
 using Zedfall.Engine.Logging;
+using Zedfall.Engine.Storage;
 
 namespace Zedfall.Desktop.Input;
 
@@ -12,10 +13,14 @@ internal static class PlayerBindingsFile
 {
     public const string FileName = "bindings.json";
 
+    /// <summary>The shipped file is a few kilobytes; anything near this is not a bindings file.</summary>
+    public const long SizeLimit = 1L << 20;
+
     public static InputBindings Load(string dataDirectory, string shippedFile)
     {
         var path = Path.Combine(dataDirectory, FileName);
-        if (!File.Exists(path))
+        // Anything already there (even a folder or a pipe) is the player's, to be reported rather than replaced.
+        if (!File.Exists(path) && !Directory.Exists(path))
         {
             try
             {
@@ -31,6 +36,14 @@ internal static class PlayerBindingsFile
                 return InputBindings.Defaults;
             }
         }
-        return InputBindings.Load(path);
+        try
+        {
+            return InputBindings.Parse(LimitedFile.ReadAllText(path, SizeLimit));
+        }
+        catch (Exception e) when (e is FormatException or IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"[Input] The bindings file '{path}' cannot be used: {e.Message} Using the built-in bindings.");
+            return InputBindings.Defaults;
+        }
     }
 }

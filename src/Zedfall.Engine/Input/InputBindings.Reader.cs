@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Zedfall.Engine.Logging;
 
 namespace Zedfall.Engine.Input;
 
@@ -41,7 +42,7 @@ public sealed partial class InputBindings
             {
                 "range" => AxisKind.Range,
                 "delta" => AxisKind.Delta,
-                var other => throw Fault($"{at}.kind", $"\"{other}\" is neither \"range\" nor \"delta\""),
+                var other => throw Fault($"{at}.kind", $"\"{Excerpt.Of(other)}\" is neither \"range\" nor \"delta\""),
             };
             var sourcesAt = $"{at}.sources";
             var list = Required(e, "sources", at);
@@ -81,7 +82,7 @@ public sealed partial class InputBindings
                         OptionalBool(e, "invert", at, false),
                         OptionalNumber(e, "scale", at, 1f, float.NegativeInfinity, float.PositiveInfinity));
                 default:
-                    throw Fault($"{at}.type", $"\"{type}\" is not one of \"keys\", \"mouse\", \"wheel\", \"gamepad\"");
+                    throw Fault($"{at}.type", $"\"{Excerpt.Of(type)}\" is not one of \"keys\", \"mouse\", \"wheel\", \"gamepad\"");
             }
         }
 
@@ -136,7 +137,7 @@ public sealed partial class InputBindings
                 if (value.ToString() == text && !(typeof(T) == typeof(Key) && text == nameof(Key.None)))
                     return value;
             }
-            throw Fault(at, $"\"{text}\" is not a {what} name");
+            throw Fault(at, $"\"{Excerpt.Of(text)}\" is not a {what} name");
         }
 
         private static IEnumerable<(string Name, JsonElement Value)> Members(JsonElement e, string at)
@@ -148,7 +149,7 @@ public sealed partial class InputBindings
                 if (string.IsNullOrWhiteSpace(p.Name))
                     throw Fault(at, "a name is empty");
                 if (!seen.Add(p.Name))
-                    throw Fault($"{at}.{p.Name}", "is defined twice");
+                    throw Fault($"{at}.{Excerpt.Of(p.Name)}", "is defined twice");
                 yield return (p.Name, p.Value);
             }
         }
@@ -202,7 +203,7 @@ public sealed partial class InputBindings
             foreach (var p in e.EnumerateObject())
             {
                 if (Array.IndexOf(known, p.Name) < 0)
-                    throw Fault($"{at}.{p.Name}", $"is not a known field (expected one of {string.Join(", ", known)})");
+                    throw Fault($"{at}.{Excerpt.Of(p.Name)}", $"is not a known field (expected one of {string.Join(", ", known)})");
             }
         }
 
@@ -210,7 +211,7 @@ public sealed partial class InputBindings
         {
             JsonValueKind.Object => "an object",
             JsonValueKind.Array => "a list",
-            JsonValueKind.String => $"the text \"{e.GetString()}\"",
+            JsonValueKind.String => $"the text \"{Excerpt.Of(e.GetString()!)}\"",
             JsonValueKind.Number => $"the number {e.GetRawText()}",
             JsonValueKind.True or JsonValueKind.False => e.GetRawText(),
             _ => "null",

@@ -37,7 +37,31 @@ public static class App
     public static AppRun RunInWindow(string dataDir, params string[] args) => Run(dataDir, VirtualDisplay.Display, args);
 
     /// <summary>Runs with this DISPLAY value (none: unset).</summary>
-    public static AppRun Run(string dataDir, string? display, params string[] args)
+    public static AppRun Run(string dataDir, string? display, params string[] args) => RunBuild(DllPath, dataDir, display, args);
+
+    /// <summary>
+    /// A copy of the built app in this folder, for a test that changes its shipped content; the
+    /// copy's zedfall.dll. Native libraries of other systems are left out.
+    /// </summary>
+    public static string CopyBuild(string folder)
+    {
+        var built = Path.GetDirectoryName(DllPath)!;
+        foreach (var file in Directory.GetFiles(built))
+            File.Copy(file, Path.Combine(folder, Path.GetFileName(file)));
+        foreach (var tree in new[] { "content", Path.Combine("runtimes", "linux-x64") })
+        {
+            foreach (var file in Directory.GetFiles(Path.Combine(built, tree), "*", SearchOption.AllDirectories))
+            {
+                var copy = Path.Combine(folder, Path.GetRelativePath(built, file));
+                Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
+                File.Copy(file, copy);
+            }
+        }
+        return Path.Combine(folder, Path.GetFileName(DllPath));
+    }
+
+    /// <summary>Runs this build of the app (see <see cref="CopyBuild"/>) with this DISPLAY value (none: unset).</summary>
+    public static AppRun RunBuild(string dll, string dataDir, string? display, params string[] args)
     {
         var info = new ProcessStartInfo("dotnet")
         {
@@ -47,7 +71,7 @@ public static class App
             UseShellExecute = false,
             WorkingDirectory = dataDir,
         };
-        info.ArgumentList.Add(DllPath);
+        info.ArgumentList.Add(dll);
         info.ArgumentList.Add("--data-dir");
         info.ArgumentList.Add(dataDir);
         foreach (var arg in args)
