@@ -30,6 +30,9 @@ internal static class DesktopApp
     private const float LongestFrame = 0.1f;
     private const int CrashTestFrame = 2;
 
+    // Enough for the crash report's tail; a session of hours would otherwise keep every line.
+    private const int MemoryLogLines = 1000;
+
     // Frames that may allocate while meshes upload and caches fill.
     private const int WarmUpFrames = 10;
 
@@ -44,6 +47,8 @@ internal static class DesktopApp
         CrashReporter.LogFile = logFile;
         try
         {
+            foreach (var warning in paths.Warnings)
+                Log.Warning(warning);
             return RunWithLogs(options, paths);
         }
         finally
@@ -62,6 +67,7 @@ internal static class DesktopApp
             Seed = options.Seed,
             Settings = OpenSettings(paths),
             FrameTime = options.FixedFrameTime ?? DesktopOptions.ScriptedFrameTime,
+            LogLineLimit = MemoryLogLines,
         });
         CrashReporter.RecentLines = world.Log;
         world.Input.Bindings = PlayerBindingsFile.Load(paths.DataDirectory, Path.Combine(AppContext.BaseDirectory, InputBindings.ContentPath));
@@ -225,8 +231,8 @@ internal static class DesktopApp
         try
         {
             var paths = DataPaths.FromEnvironment(options.DataDir);
-            Directory.CreateDirectory(paths.DataDirectory);
-            Directory.CreateDirectory(paths.StateDirectory);
+            MakeFolder(paths.DataDirectory, "the data folder");
+            MakeFolder(paths.StateDirectory, "the folder for logs and crash reports");
             return paths;
         }
         catch (Exception e) when (e is InvalidOperationException or IOException or UnauthorizedAccessException or ArgumentException)
@@ -235,9 +241,17 @@ internal static class DesktopApp
         }
     }
 
+    private static void MakeFolder(string path, string what)
+    {
+        if (File.Exists(path))
+            throw new IOException($"{what} {path} is a file; move it away or choose another folder with {DataPaths.DataDirFlag}");
+        Directory.CreateDirectory(path);
+    }
+
     private static FileLogSink OpenLogFile(DataPaths paths)
     {
         var path = Path.Combine(paths.StateDirectory, LogFileName);
+        RefuseFolder(path, "cannot write the log file");
         try
         {
             return new FileLogSink(path);
@@ -250,6 +264,7 @@ internal static class DesktopApp
 
     private static SqliteSettingsStore OpenSettings(DataPaths paths)
     {
+        RefuseFolder(paths.SettingsFile, "cannot open the settings file");
         try
         {
             return new SqliteSettingsStore(paths.SettingsFile);
@@ -258,6 +273,13 @@ internal static class DesktopApp
         {
             throw new StartupException(e.Message, StartupException.EnvironmentExitCode);
         }
+    }
+
+    // Left to the libraries, a folder in a file's place reads as "access denied" or "unable to open".
+    private static void RefuseFolder(string path, string doing)
+    {
+        if (Directory.Exists(path))
+            throw new StartupException($"{doing} {path}: it is a folder; move it away so the game can make the file", StartupException.EnvironmentExitCode);
     }
 
     private static InputScript? LoadScript(DesktopOptions options)

@@ -156,6 +156,43 @@ public class BadInputTests
         Assert.Empty(Directory.GetFiles(run.StateDir, "crash-*"));
     }
 
+    [Theory]
+    [InlineData("settings.db/", "zedfall: cannot open the settings file {0}/settings.db: it is a folder; move it away")]
+    [InlineData("state/zedfall.log/", "zedfall: cannot write the log file {0}/state/zedfall.log: it is a folder; move it away")]
+    [InlineData("state", "zedfall: cannot use the data folder: the folder for logs and crash reports {0}/state is a file")]
+    public void A_folder_where_a_file_belongs_or_a_file_where_a_folder_belongs_is_named_as_such(string blocker, string expected)
+    {
+        using var dir = new TempDir();
+        if (blocker.EndsWith('/'))
+            Directory.CreateDirectory(dir.File(blocker));
+        else
+            File.WriteAllText(dir.File(blocker), "");
+
+        var run = App.RunHeadless(dir.Path, "--frames", "1");
+
+        Assert.True(run.ExitCode == 1, run.Describe());
+        Assert.Contains(string.Format(System.Globalization.CultureInfo.InvariantCulture, expected, dir.Path), run.Stderr);
+        AssertNoStackTrace(run);
+    }
+
+    [Fact]
+    public void A_relative_xdg_folder_is_warned_about_in_the_log_file_with_the_time()
+    {
+        using var home = new TempDir();
+        var run = App.RunInEnvironment(home.Path, new Dictionary<string, string?>
+        {
+            ["HOME"] = home.Path,
+            ["XDG_DATA_HOME"] = home.File("data"),
+            ["XDG_STATE_HOME"] = "relative/state",
+        }, "--frames", "1");
+
+        Assert.True(run.ExitCode == 1, run.Describe());
+        var log = File.ReadAllLines(Path.Combine(home.Path, ".local", "state", "zedfall", "zedfall.log"));
+        Assert.Contains(log, l => System.Text.RegularExpressions.Regex.IsMatch(l,
+            @"^\d{4}-\d\d-\d\dT\d\d:\d\d:\d\d\.\d{3}[+-]\d\d:\d\d \[warning\] XDG_STATE_HOME is not an absolute path \(""relative/state""\); using the default folder$"));
+        Assert.True(File.Exists(Path.Combine(home.Path, "data", "zedfall", "settings.db")), run.Describe());
+    }
+
     private static string Special(TempDir dir, string kind, string name) => kind switch
     {
         "pipe" => SpecialFiles.NamedPipe(dir.File(name)),

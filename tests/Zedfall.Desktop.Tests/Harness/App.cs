@@ -61,7 +61,17 @@ public static class App
     }
 
     /// <summary>Runs this build of the app (see <see cref="CopyBuild"/>) with this DISPLAY value (none: unset).</summary>
-    public static AppRun RunBuild(string dll, string dataDir, string? display, params string[] args)
+    public static AppRun RunBuild(string dll, string dataDir, string? display, params string[] args) =>
+        Start(dll, dataDir, ["--data-dir", dataDir, .. args], new Dictionary<string, string?> { ["DISPLAY"] = display });
+
+    /// <summary>
+    /// Runs without a display and without --data-dir, in this folder, with these environment
+    /// variables set (a null value unsets one), to see how the game finds its folders.
+    /// </summary>
+    public static AppRun RunInEnvironment(string folder, IReadOnlyDictionary<string, string?> environment, params string[] args) =>
+        Start(DllPath, folder, args, new Dictionary<string, string?>(environment) { ["DISPLAY"] = null });
+
+    private static AppRun Start(string dll, string dataDir, string[] args, IReadOnlyDictionary<string, string?> environment)
     {
         var info = new ProcessStartInfo("dotnet")
         {
@@ -72,15 +82,16 @@ public static class App
             WorkingDirectory = dataDir,
         };
         info.ArgumentList.Add(dll);
-        info.ArgumentList.Add("--data-dir");
-        info.ArgumentList.Add(dataDir);
         foreach (var arg in args)
             info.ArgumentList.Add(arg);
         info.Environment.Remove("ZEDFALL_DATA_DIR");
-        if (display is null)
-            info.Environment.Remove("DISPLAY");
-        else
-            info.Environment["DISPLAY"] = display;
+        foreach (var (name, value) in environment)
+        {
+            if (value is null)
+                info.Environment.Remove(name);
+            else
+                info.Environment[name] = value;
+        }
         info.Environment.Remove("WAYLAND_DISPLAY");
         info.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
         info.Environment["LP_NUM_THREADS"] = "4";
