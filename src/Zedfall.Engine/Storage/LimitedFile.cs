@@ -10,7 +10,12 @@ namespace Zedfall.Engine.Storage;
 /// </summary>
 public static partial class LimitedFile
 {
-    public static string ReadAllText(string path, long limitBytes) => Encoding.UTF8.GetString(ReadAllBytes(path, limitBytes));
+    /// <summary>UTF-8 unless a byte order mark says otherwise, as editors may write one.</summary>
+    public static string ReadAllText(string path, long limitBytes)
+    {
+        using var reader = new StreamReader(new MemoryStream(ReadAllBytes(path, limitBytes)), Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
+        return reader.ReadToEnd();
+    }
 
     public static byte[] ReadAllBytes(string path, long limitBytes)
     {

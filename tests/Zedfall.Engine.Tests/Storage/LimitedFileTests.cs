@@ -18,12 +18,21 @@ public class LimitedFileTests
         Assert.Equal(bytes, LimitedFile.ReadAllBytes(folder.File("f"), limitBytes: 200_000));
     }
 
-    [Fact]
-    public void Text_is_read_as_utf8()
+    [Theory]
+    [InlineData("utf-8")]
+    [InlineData("utf-8 with mark")]
+    [InlineData("utf-16 with mark")]
+    public void Text_is_read_as_utf8_unless_a_byte_order_mark_says_otherwise(string encoding)
     {
         using var folder = new TempFolder();
-        File.WriteAllText(folder.File("f"), "Grüße 0 key down W");
-        Assert.Equal("Grüße 0 key down W", LimitedFile.ReadAllText(folder.File("f"), 1024));
+        var text = "Grüße 0 key down W";
+        File.WriteAllText(folder.File("f"), text, encoding switch
+        {
+            "utf-8" => new System.Text.UTF8Encoding(encoderShouldEmitUTF8Identifier: false),
+            "utf-8 with mark" => new System.Text.UTF8Encoding(encoderShouldEmitUTF8Identifier: true),
+            _ => System.Text.Encoding.Unicode,
+        });
+        Assert.Equal(text, LimitedFile.ReadAllText(folder.File("f"), 1024));
     }
 
     public static TheoryData<string, string> Refusals => new()
