@@ -14,6 +14,13 @@ internal sealed partial class DisplayCheck : IDisposable
     private const int GlxMajor = 1;
     private const int GlxMinor = 3;
 
+    // glXChooseFBConfig attributes, from the GLX headers.
+    private const int GlxRenderType = 0x8011;
+    private const int GlxRgbaBit = 0x1;
+    private const int GlxDrawableType = 0x8010;
+    private const int GlxWindowBit = 0x1;
+    private const int GlxDoubleBuffer = 5;
+
     private const int ConnectAttempts = 5;
     private const int ConnectRetryMilliseconds = 100;
 
@@ -82,12 +89,24 @@ internal sealed partial class DisplayCheck : IDisposable
                 return $"the display '{display}' does not say which GLX it has";
             if (major < GlxMajor || (major == GlxMajor && minor < GlxMinor))
                 return $"the display '{display}' has GLX {major}.{minor}; {GlxMajor}.{GlxMinor} or later is needed";
+            if (!HasWindowConfig(connection))
+                return $"the display '{display}' offers no double-buffered OpenGL colour format for a window";
             return null;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
             return "OpenGL (libGL.so.1) is not installed";
         }
+    }
+
+    private static bool HasWindowConfig(IntPtr connection)
+    {
+        int[] wanted = [GlxRenderType, GlxRgbaBit, GlxDrawableType, GlxWindowBit, GlxDoubleBuffer, 1, 0];
+        var configs = glXChooseFBConfig(connection, XDefaultScreen(connection), wanted, out int count);
+        if (configs == IntPtr.Zero)
+            return false;
+        XFree(configs);
+        return count > 0;
     }
 
     private static StartupException Refuse(string why) =>
@@ -104,4 +123,13 @@ internal sealed partial class DisplayCheck : IDisposable
 
     [LibraryImport("libGL.so.1")]
     private static partial int glXQueryVersion(IntPtr display, out int major, out int minor);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XDefaultScreen(IntPtr display);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XFree(IntPtr data);
+
+    [LibraryImport("libGL.so.1")]
+    private static partial IntPtr glXChooseFBConfig(IntPtr display, int screen, int[] attributes, out int count);
 }
