@@ -54,6 +54,7 @@ public class BadInputTests
         // what the file is, what the message says of it
         { "pipe", "is a named pipe, not a regular file" },
         { "device", "is a device, not a regular file" },
+        { "folder", "is a folder, not a file" },
         { "huge", "is 4 GB, larger than the limit of" },
     };
 
@@ -197,6 +198,7 @@ public class BadInputTests
     {
         "pipe" => SpecialFiles.NamedPipe(dir.File(name)),
         "device" => File.CreateSymbolicLink(dir.File(name), SpecialFiles.EndlessDevice).FullName,
+        "folder" => Directory.CreateDirectory(dir.File(name)).FullName,
         _ => SpecialFiles.Sparse(dir.File(name), 4L << 30),
     };
 
