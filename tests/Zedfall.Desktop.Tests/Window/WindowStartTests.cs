@@ -28,6 +28,19 @@ public class WindowStartTests
     }
 
     [WindowFact]
+    public void The_display_is_held_from_the_check_until_the_window_has_connected()
+    {
+        // This server quits when its last client leaves: a check that let go before the window
+        // connected would leave the window no server at all.
+        using var server = VirtualDisplay.StartServer("-terminate");
+        using var dir = new TempDir();
+
+        var run = App.Run(dir.Path, server.Display, "--render-check", "--frames", "2", "--size", "320x180");
+
+        Assert.True(run.ExitCode == 0, run.Describe());
+    }
+
+    [WindowFact]
     public void A_display_without_opengl_is_refused_before_the_window()
     {
         using var server = VirtualDisplay.StartServer("-extension", "GLX");
