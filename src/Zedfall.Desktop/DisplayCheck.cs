@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Zedfall.Engine.Logging;
 
 namespace Zedfall.Desktop;
 
@@ -36,9 +37,10 @@ internal sealed partial class DisplayCheck : IDisposable
     {
         if (!OperatingSystem.IsLinux())
             return new DisplayCheck(IntPtr.Zero);
-        var display = Environment.GetEnvironmentVariable("DISPLAY");
-        if (string.IsNullOrEmpty(display))
+        var variable = Environment.GetEnvironmentVariable("DISPLAY");
+        if (string.IsNullOrEmpty(variable))
             throw Refuse("DISPLAY is not set (start the game from a graphical session, or under Xvfb)");
+        var display = Excerpt.Of(variable);
         IntPtr connection;
         try
         {
@@ -59,6 +61,14 @@ internal sealed partial class DisplayCheck : IDisposable
         return check;
     }
 
+    public void Dispose()
+    {
+        if (_connection == IntPtr.Zero)
+            return;
+        XCloseDisplay(_connection);
+        _connection = IntPtr.Zero;
+    }
+
     // A server resetting after its last client left turns newcomers away for a moment.
     private static IntPtr Connect()
     {
@@ -69,14 +79,6 @@ internal sealed partial class DisplayCheck : IDisposable
                 return connection;
             Thread.Sleep(ConnectRetryMilliseconds);
         }
-    }
-
-    public void Dispose()
-    {
-        if (_connection == IntPtr.Zero)
-            return;
-        XCloseDisplay(_connection);
-        _connection = IntPtr.Zero;
     }
 
     private static string? GlxProblem(IntPtr connection, string display)

@@ -57,8 +57,15 @@ public static partial class LimitedFile
         if (!OperatingSystem.IsLinux())
             return;
         var status = new byte[StatxBufferBytes];
-        if (statx(AtCurrentFolder, path, 0, StatxType | StatxSizeField, status) != 0)
-            return; // Missing or unreadable: opening it says why in the usual words.
+        try
+        {
+            if (statx(AtCurrentFolder, path, 0, StatxType | StatxSizeField, status) != 0)
+                return; // Missing or unreadable: opening it says why in the usual words.
+        }
+        catch (EntryPointNotFoundException)
+        {
+            return; // A C library older than the call; the read's own count still holds the limit.
+        }
         int kind = BitConverter.ToUInt16(status, ModeOffset) & FileKindMask;
         string? what = kind switch
         {
