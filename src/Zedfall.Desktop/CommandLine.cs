@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.Globalization;
+using Zedfall.Engine.Logging;
 
 namespace Zedfall.Desktop;
 
@@ -10,6 +11,9 @@ public static class CommandLine
     {
         public bool Ok => Options is not null;
     }
+
+    // The parser quotes the words it did not understand; a runaway one is cut.
+    private const int ParserMessageLength = 200;
 
     private static readonly Option<string?> DataDir = new("--data-dir")
     {
@@ -62,7 +66,7 @@ public static class CommandLine
     {
         var result = Build().Parse(args);
         if (result.Errors.Count > 0)
-            return new Outcome(null, result.Errors.Select(e => e.Message).ToArray(), null);
+            return new Outcome(null, result.Errors.Select(e => Excerpt.Of(e.Message, ParserMessageLength)).ToArray(), null);
         // The root command has no action of its own, so any action is --help or --version.
         if (result.Action is not null)
             return new Outcome(null, Array.Empty<string>(), result);
@@ -91,7 +95,7 @@ public static class CommandLine
             if (TryParseSize(size, out int w, out int h, out string? why))
                 options = options with { Width = w, Height = h };
             else
-                errors.Add($"--size {size}: {why}");
+                errors.Add($"--size {Excerpt.Of(size)}: {why}");
         }
 
         if (result.GetValue(Seed) is { } seed)
@@ -99,7 +103,7 @@ public static class CommandLine
             if (int.TryParse(seed, NumberStyles.Integer, CultureInfo.InvariantCulture, out int s))
                 options = options with { Seed = s };
             else
-                errors.Add($"--seed {seed}: expected a whole number");
+                errors.Add($"--seed {Excerpt.Of(seed)}: expected a whole number");
         }
 
         if (result.GetValue(Frames) is { } frames)
@@ -107,7 +111,7 @@ public static class CommandLine
             if (int.TryParse(frames, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n >= 1)
                 options = options with { Frames = n };
             else
-                errors.Add($"--frames {frames}: expected a whole number of at least 1");
+                errors.Add($"--frames {Excerpt.Of(frames)}: expected a whole number of at least 1");
         }
 
         if (result.GetValue(Scene) is { } scene)
@@ -115,7 +119,7 @@ public static class CommandLine
             if (int.TryParse(scene, NumberStyles.None, CultureInfo.InvariantCulture, out int n))
                 options = options with { Scene = n };
             else
-                errors.Add($"--scene {scene}: expected a scene index (0 or more)");
+                errors.Add($"--scene {Excerpt.Of(scene)}: expected a scene index (0 or more)");
             if (options.Sandbox)
                 errors.Add("--scene and --sandbox cannot both be given");
         }
@@ -126,13 +130,13 @@ public static class CommandLine
                 && float.IsFinite(seconds) && seconds > 0f && seconds <= 1f)
                 options = options with { FixedDt = seconds };
             else
-                errors.Add($"--fixed-dt {dt}: expected seconds above 0 and at most 1, such as 0.0166667");
+                errors.Add($"--fixed-dt {Excerpt.Of(dt)}: expected seconds above 0 and at most 1, such as 0.0166667");
         }
 
         if (options.ScreenshotPath is { } shot)
         {
             if (!shot.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
-                errors.Add($"--screenshot {shot}: the file name must end in .png");
+                errors.Add($"--screenshot {Excerpt.Of(shot)}: the file name must end in .png");
             if (options.Frames is null)
                 errors.Add("--screenshot needs --frames, which says which frame is the last");
         }

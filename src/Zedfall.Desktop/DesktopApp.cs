@@ -31,6 +31,9 @@ internal static class DesktopApp
     private const float LongestFrame = 0.1f;
     private const int CrashTestFrame = 2;
 
+    // Enough for the crash report's tail; a session of hours would otherwise keep every line.
+    private const int MemoryLogLines = 1000;
+
     // Frames that may allocate while meshes upload and caches fill.
     private const int WarmUpFrames = 10;
 
@@ -45,6 +48,8 @@ internal static class DesktopApp
         CrashReporter.LogFile = logFile;
         try
         {
+            foreach (var warning in paths.Warnings)
+                Log.Warning(warning);
             return RunWithLogs(options, paths);
         }
         finally
@@ -63,14 +68,19 @@ internal static class DesktopApp
             Seed = options.Seed,
             Settings = OpenSettings(paths),
             FrameTime = options.FixedFrameTime ?? DesktopOptions.ScriptedFrameTime,
+            LogLineLimit = MemoryLogLines,
         });
         CrashReporter.RecentLines = world.Log;
         GameContent.Register(world);
         world.Input.Bindings = PlayerBindingsFile.Load(paths.DataDirectory, Path.Combine(AppContext.BaseDirectory, GameBindings.ContentPath), ContentNames.Of(world));
         int scene = RegisterScenes(world, options);
+        PrepareScreenshotFolder(options);
+        // The desktop has no touch screen unless told; touches on one arrive as the mouse.
+        DeviceCapabilities.Of(world).HasTouchScreen = Environment.GetEnvironmentVariable(TouchScreenVariable) == "1";
+        // Loaded before the window opens, so broken content is reported without one.
+        world.Scenes.Load(scene);
 
-        if (DisplayCheck.Problem() is { } noDisplay)
-            throw new StartupException(noDisplay, StartupException.EnvironmentExitCode);
+        using var display = DisplayCheck.Open();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.Width, options.Height, WindowTitle);
@@ -87,9 +97,6 @@ internal static class DesktopApp
             using var renderer = new SceneRenderer();
             using var ui = new InterfaceRenderer(AppContext.BaseDirectory);
             using var audio = new DesktopAudioOutput();
-            // The desktop has no touch screen unless told; touches on one arrive as the mouse.
-            DeviceCapabilities.Of(world).HasTouchScreen = Environment.GetEnvironmentVariable(TouchScreenVariable) == "1";
-            world.Scenes.Load(scene);
             return Loop(world, renderer, ui, audio, options, script);
         }
         finally
@@ -164,9 +171,6 @@ internal static class DesktopApp
     {
         Rlgl.DrawRenderBatchActive();
         var full = Path.GetFullPath(path);
-        var folder = Path.GetDirectoryName(full);
-        if (folder is not null)
-            Directory.CreateDirectory(folder);
         var image = Raylib.LoadImageFromScreen();
         bool saved = Raylib.ExportImage(image, full);
         Raylib.UnloadImage(image);
@@ -175,6 +179,24 @@ internal static class DesktopApp
         else
             Log.Error($"The screenshot could not be written to {full}");
         return saved;
+    }
+
+    // Made before the game starts, so a folder that cannot be made costs no run.
+    private static void PrepareScreenshotFolder(DesktopOptions options)
+    {
+        if (options.ScreenshotPath is not { } path)
+            return;
+        string? folder = null;
+        try
+        {
+            folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (folder is not null)
+                Directory.CreateDirectory(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            throw new StartupException($"--screenshot {path}: cannot make the folder {folder ?? path}: {e.Message}", StartupException.EnvironmentExitCode);
+        }
     }
 
     private static void LogFinalCamera(World world)
@@ -211,8 +233,8 @@ internal static class DesktopApp
         try
         {
             var paths = DataPaths.FromEnvironment(options.DataDir);
-            Directory.CreateDirectory(paths.DataDirectory);
-            Directory.CreateDirectory(paths.StateDirectory);
+            MakeFolder(paths.DataDirectory, "the data folder");
+            MakeFolder(paths.StateDirectory, "the folder for logs and crash reports");
             return paths;
         }
         catch (Exception e) when (e is InvalidOperationException or IOException or UnauthorizedAccessException or ArgumentException)
@@ -221,9 +243,17 @@ internal static class DesktopApp
         }
     }
 
+    private static void MakeFolder(string path, string what)
+    {
+        if (File.Exists(path))
+            throw new IOException($"{what} {path} is a file; move it away or choose another folder with {DataPaths.DataDirFlag}");
+        Directory.CreateDirectory(path);
+    }
+
     private static FileLogSink OpenLogFile(DataPaths paths)
     {
         var path = Path.Combine(paths.StateDirectory, LogFileName);
+        RefuseFolder(path, "cannot write the log file");
         try
         {
             return new FileLogSink(path);
@@ -236,6 +266,7 @@ internal static class DesktopApp
 
     private static SqliteSettingsStore OpenSettings(DataPaths paths)
     {
+        RefuseFolder(paths.SettingsFile, "cannot open the settings file");
         try
         {
             return new SqliteSettingsStore(paths.SettingsFile);
@@ -244,6 +275,13 @@ internal static class DesktopApp
         {
             throw new StartupException(e.Message, StartupException.EnvironmentExitCode);
         }
+    }
+
+    // Left to the libraries, a folder in a file's place reads as "access denied" or "unable to open".
+    private static void RefuseFolder(string path, string doing)
+    {
+        if (Directory.Exists(path))
+            throw new StartupException($"{doing} {path}: it is a folder; move it away so the game can make the file", StartupException.EnvironmentExitCode);
     }
 
     private static InputScript? LoadScript(DesktopOptions options)

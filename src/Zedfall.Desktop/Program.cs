@@ -1,4 +1,5 @@
 using Zedfall.Desktop;
+using Zedfall.Engine.Assets;
 
 CrashReporter.InstallForUnhandledExceptions();
 
@@ -21,6 +22,12 @@ catch (StartupException e)
 {
     Console.Error.WriteLine($"zedfall: {e.Message}");
     return e.ExitCode;
+}
+// The message names the file, field and reason; a report would add nothing but alarm.
+catch (AssetLoadException e)
+{
+    Console.Error.WriteLine($"zedfall: {e.Message}");
+    return StartupException.ContentExitCode;
 }
 // The filter reports before any cleanup runs, so a failing cleanup cannot hide the first fault.
 catch (Exception e) when (CrashReporter.ReportAndExit(e))

@@ -6,6 +6,9 @@ internal sealed class StartupException : Exception
     public const int UsageExitCode = 2;
     public const int EnvironmentExitCode = 1;
 
+    /// <summary>A content file the game ships is broken (the sysexits code for bad input data).</summary>
+    public const int ContentExitCode = 65;
+
     public StartupException(string message, int exitCode = UsageExitCode)
         : base(message)
     {

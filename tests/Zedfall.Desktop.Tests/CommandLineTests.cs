@@ -66,6 +66,21 @@ public class CommandLineTests
         Assert.Contains(outcome.Errors, e => e.Contains(expected, StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData("--size", "--size 1111")]
+    [InlineData("--seed", "--seed 1111")]
+    [InlineData("--screenshot", "--screenshot 1111")]
+    [InlineData("--no-such-flag", "1111")]
+    public void A_runaway_value_is_quoted_cut(string flag, string start)
+    {
+        var value = new string('1', 100_000);
+        var outcome = CommandLine.Parse(new[] { flag, value, "--frames", "0" });
+
+        var message = Assert.Single(outcome.Errors, e => e.Contains(start, StringComparison.Ordinal));
+        Assert.Contains("characters)", message);
+        Assert.True(message.Length < 400, message);
+    }
+
     [Fact]
     public void All_problems_are_reported_at_once()
     {

@@ -1,6 +1,8 @@
 using System.Globalization;
 using System.Numerics;
 using Zedfall.Engine.Input;
+using Zedfall.Engine.Logging;
+using Zedfall.Engine.Storage;
 
 namespace Zedfall.Desktop.Input;
 
@@ -19,6 +21,9 @@ public static class InputScriptParser
 {
     private const int MaxErrors = 20;
 
+    /// <summary>Far beyond any real replay (a line per event), small enough to read at once.</summary>
+    public const long SizeLimit = 16L << 20;
+
     private static readonly Dictionary<string, Key> KeyNames = BuildKeyNames();
 
     public static InputScript Load(string path)
@@ -26,7 +31,7 @@ public static class InputScriptParser
         string text;
         try
         {
-            text = File.ReadAllText(path);
+            text = LimitedFile.ReadAllText(path, SizeLimit);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -49,7 +54,7 @@ public static class InputScriptParser
             var words = content.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
             string? error = ParseLine(words, i + 1, events);
             if (error is not null)
-                errors.Add($"{source}:{i + 1}: {error} (in \"{content}\")");
+                errors.Add($"{source}:{i + 1}: {error} (in \"{Excerpt.Of(content)}\")");
         }
         if (errors.Count > 0)
             throw new InputScriptException(source, errors);
@@ -59,7 +64,7 @@ public static class InputScriptParser
     private static string? ParseLine(string[] w, int line, List<ScriptEvent> into)
     {
         if (!int.TryParse(w[0], NumberStyles.None, CultureInfo.InvariantCulture, out int frame))
-            return $"expected a frame number (0 or more) first, got '{w[0]}'";
+            return $"expected a frame number (0 or more) first, got '{Excerpt.Of(w[0])}'";
         if (w.Length < 2)
             return "expected an event after the frame number";
         string what = w[1].ToLowerInvariant();
@@ -70,7 +75,7 @@ public static class InputScriptParser
                 if (w.Length != 4)
                     return "expected 'key down|up|tap KEY'";
                 if (!KeyNames.TryGetValue(w[3], out var key))
-                    return $"unknown key '{w[3]}'";
+                    return $"unknown key '{Excerpt.Of(w[3])}'";
                 switch (w[2].ToLowerInvariant())
                 {
                     case "down": into.Add(new(frame, ScriptEventKind.KeyDown, key, Line: line)); return null;
@@ -79,7 +84,7 @@ public static class InputScriptParser
                         into.Add(new(frame, ScriptEventKind.KeyDown, key, Line: line));
                         into.Add(new(frame + 1, ScriptEventKind.KeyUp, key, Line: line));
                         return null;
-                    default: return $"expected down, up or tap after 'key', got '{w[2]}'";
+                    default: return $"expected down, up or tap after 'key', got '{Excerpt.Of(w[2])}'";
                 }
             }
             case "mouse":
@@ -94,12 +99,12 @@ public static class InputScriptParser
                 if (w.Length != 4)
                     return "expected 'mouse move DX DY' or 'mouse down|up BUTTON'";
                 if (!TryButton(w[3], out var button))
-                    return $"unknown mouse button '{w[3]}' (left, right or middle)";
+                    return $"unknown mouse button '{Excerpt.Of(w[3])}' (left, right or middle)";
                 switch (w[2].ToLowerInvariant())
                 {
                     case "down": into.Add(new(frame, ScriptEventKind.MouseDown, Button: button, Line: line)); return null;
                     case "up": into.Add(new(frame, ScriptEventKind.MouseUp, Button: button, Line: line)); return null;
-                    default: return $"expected move, down or up after 'mouse', got '{w[2]}'";
+                    default: return $"expected move, down or up after 'mouse', got '{Excerpt.Of(w[2])}'";
                 }
             }
             case "wheel":
@@ -123,7 +128,7 @@ public static class InputScriptParser
                 return null;
             }
             default:
-                return $"unknown event '{w[1]}' (key, mouse, wheel, pointer or click)";
+                return $"unknown event '{Excerpt.Of(w[1])}' (key, mouse, wheel, pointer or click)";
         }
     }
 

@@ -2,6 +2,7 @@ using Zedfall.Engine.Assets;
 using Zedfall.Engine.Input;
 using Zedfall.Engine.Logging;
 using Zedfall.Game.Content;
+using Zedfall.Engine.Storage;
 
 namespace Zedfall.Desktop.Input;
 
@@ -15,10 +16,13 @@ internal static class PlayerBindingsFile
 {
     public const string FileName = "bindings.json";
 
+    public const long SizeLimit = InputBindings.MaxFileBytes;
+
     public static InputBindings Load(string dataDirectory, string shippedFile, ContentNames names)
     {
         var path = Path.Combine(dataDirectory, FileName);
-        if (!File.Exists(path))
+        // Anything already there (even a folder or a pipe) is the player's, to be reported rather than replaced.
+        if (!File.Exists(path) && !Directory.Exists(path))
         {
             try
             {
@@ -34,6 +38,14 @@ internal static class PlayerBindingsFile
                 return GameBindings.Defaults;
             }
         }
-        return InputBindings.Load(path, GameBindings.Defaults, names);
+        try
+        {
+            return InputBindings.Parse(LimitedFile.ReadAllText(path, SizeLimit), names);
+        }
+        catch (Exception e) when (e is FormatException or IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"[Input] The bindings file '{path}' cannot be used: {e.Message} Using the built-in bindings.");
+            return GameBindings.Defaults;
+        }
     }
 }

@@ -58,6 +58,8 @@ public sealed class AssetLibrary
                 // A file too broken to tell its kind might be one of these.
                 if (file.Broken is { } broken)
                     problems.Add(broken);
+                else if (ReadsAs(file, typeof(T)))
+                    problems.Add(MissingType(file, type));
                 continue;
             }
             if (file.Type != type)
@@ -83,8 +85,7 @@ public sealed class AssetLibrary
             T? record = null;
             if (file.Type is null)
             {
-                if (file.Broken is { } broken)
-                    problems.Add(broken);
+                problems.Add(file.Broken ?? MissingType(file, AssetTypeAttribute.NameOf(typeof(T))));
             }
             else if (file.Type == AssetTypeAttribute.NameOf(typeof(T)))
             {
@@ -151,6 +152,36 @@ public sealed class AssetLibrary
         {
             _loading.Remove(file.File);
         }
+    }
+
+    // Blamed on the file itself, or the records that refer to it would say there is none.
+    private static AssetProblem MissingType(RecordFile file, string type) =>
+        new(file.File, "$", 1, $"has no \"type\"; a record of this kind starts with \"type\": \"{type}\"");
+
+    /// <summary>Whether a file without "type" holds only fields of this record kind, so it was meant to be one.</summary>
+    private bool ReadsAs(RecordFile file, Type kind)
+    {
+        var fields = AssetJson.Options.GetTypeInfo(kind).Properties.Select(p => p.Name).ToHashSet(StringComparer.Ordinal);
+        var reader = new Utf8JsonReader(File.ReadAllBytes(FullPath(file.File)), AssetJson.ReaderOptions);
+        int seen = 0;
+        try
+        {
+            if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject)
+                return false;
+            while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+            {
+                if (!fields.Contains(reader.GetString()!))
+                    return false;
+                seen++;
+                reader.Read();
+                reader.Skip();
+            }
+        }
+        catch (JsonException)
+        {
+            return false;
+        }
+        return seen > 0;
     }
 
     private static void ThrowIfAny(List<AssetProblem> problems)

@@ -2,6 +2,7 @@ using System.Text;
 using System.Text.Json;
 using Zedfall.Engine.Assets;
 using Zedfall.Engine.Logging;
+using Zedfall.Engine.Storage;
 
 namespace Zedfall.Engine.Input;
 
@@ -20,6 +21,9 @@ public sealed partial class InputBindings
     /// not the game's (see <see cref="Parse"/>), logs an error naming the file and the reason and gives
     /// the defaults too, so the game never runs on half-read bindings. The file itself is left alone.
     /// </summary>
+    /// <summary>The shipped file is a few kilobytes; anything near this is not a bindings file.</summary>
+    public const long MaxFileBytes = 1L << 20;
+
     public static InputBindings Load(string path, InputBindings defaults, ContentNames? names = null)
     {
         if (!File.Exists(path))
@@ -29,7 +33,7 @@ public sealed partial class InputBindings
         }
         try
         {
-            return Parse(File.ReadAllText(path), names);
+            return Parse(LimitedFile.ReadAllText(path, MaxFileBytes), names);
         }
         catch (Exception e) when (e is FormatException or IOException or UnauthorizedAccessException)
         {

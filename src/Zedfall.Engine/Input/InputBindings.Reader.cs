@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Zedfall.Engine.Assets;
+using Zedfall.Engine.Logging;
 
 namespace Zedfall.Engine.Input;
 
@@ -64,7 +65,7 @@ public sealed partial class InputBindings
             {
                 "range" => AxisKind.Range,
                 "delta" => AxisKind.Delta,
-                var other => throw Fault($"{at}.kind", $"\"{other}\" is neither \"range\" nor \"delta\""),
+                var other => throw Fault($"{at}.kind", $"\"{Excerpt.Of(other)}\" is neither \"range\" nor \"delta\""),
             };
             var sourcesAt = $"{at}.sources";
             var list = Required(e, "sources", at);
@@ -104,7 +105,7 @@ public sealed partial class InputBindings
                         OptionalBool(e, "invert", at, false),
                         OptionalNumber(e, "scale", at, 1f, float.NegativeInfinity, float.PositiveInfinity));
                 default:
-                    throw Fault($"{at}.type", $"\"{type}\" is not one of \"keys\", \"mouse\", \"wheel\", \"gamepad\"");
+                    throw Fault($"{at}.type", $"\"{Excerpt.Of(type)}\" is not one of \"keys\", \"mouse\", \"wheel\", \"gamepad\"");
             }
         }
 
@@ -159,7 +160,7 @@ public sealed partial class InputBindings
                 if (value.ToString() == text && !(typeof(T) == typeof(Key) && text == nameof(Key.None)))
                     return value;
             }
-            throw Fault(at, $"\"{text}\" is not a {what} name");
+            throw Fault(at, $"\"{Excerpt.Of(text)}\" is not a {what} name");
         }
 
         private static IEnumerable<(string Name, JsonElement Value)> Members(JsonElement e, string at)
@@ -171,7 +172,7 @@ public sealed partial class InputBindings
                 if (string.IsNullOrWhiteSpace(p.Name))
                     throw Fault(at, "a name is empty");
                 if (!seen.Add(p.Name))
-                    throw Fault($"{at}.{p.Name}", "is defined twice");
+                    throw Fault($"{at}.{Excerpt.Of(p.Name)}", "is defined twice");
                 yield return (p.Name, p.Value);
             }
         }
@@ -228,9 +229,9 @@ public sealed partial class InputBindings
             {
                 int index = Array.IndexOf(known, p.Name);
                 if (index < 0)
-                    throw Fault($"{at}.{p.Name}", $"is not a known field (expected one of {string.Join(", ", known)})");
+                    throw Fault($"{at}.{Excerpt.Of(p.Name)}", $"is not a known field (expected one of {string.Join(", ", known)})");
                 if ((seen & (1UL << index)) != 0)
-                    throw Fault($"{at}.{p.Name}", "is defined twice");
+                    throw Fault($"{at}.{Excerpt.Of(p.Name)}", "is defined twice");
                 seen |= 1UL << index;
             }
         }
@@ -239,7 +240,7 @@ public sealed partial class InputBindings
         {
             JsonValueKind.Object => "an object",
             JsonValueKind.Array => "a list",
-            JsonValueKind.String => $"the text \"{e.GetString()}\"",
+            JsonValueKind.String => $"the text \"{Excerpt.Of(e.GetString()!)}\"",
             JsonValueKind.Number => $"the number {e.GetRawText()}",
             JsonValueKind.True or JsonValueKind.False => e.GetRawText(),
             _ => "null",

@@ -25,6 +25,7 @@ public sealed partial class World : IDisposable
     {
         options ??= new WorldOptions();
         Options = options;
+        Log = new MemoryLog(options.LogLineLimit);
         Clock = new GameClock { FixedStep = options.FixedStep };
         Random = new RandomSource(options.Seed);
         Settings = options.Settings ?? new InMemorySettingsStore();
@@ -48,8 +49,8 @@ public sealed partial class World : IDisposable
 
     public RandomSource Random { get; }
 
-    /// <summary>Every line logged while this world was current.</summary>
-    public MemoryLog Log { get; } = new();
+    /// <summary>The lines logged while this world was current (the latest ones, when the options set a limit).</summary>
+    public MemoryLog Log { get; }
 
     public ISettingsStore Settings { get; set; }
 

@@ -16,6 +16,9 @@ public sealed class WorldOptions
     /// <summary>The settings store; an in-memory one when none is given.</summary>
     public ISettingsStore? Settings { get; init; }
 
+    /// <summary>Lines the world's memory log keeps, the oldest dropped first; none keeps every line (as tests want).</summary>
+    public int? LogLineLimit { get; init; }
+
     /// <summary>Make this world current on the creating thread.</summary>
     public bool MakeCurrent { get; init; } = true;
 }

@@ -1,5 +1,3 @@
-using Zedfall.Engine.Logging;
-
 namespace Zedfall.Engine.Storage;
 
 /// <summary>
@@ -24,6 +22,8 @@ public sealed class DataPaths
     public DataPaths(string? dataDirFlag, Func<string, string?> environment, string? homeDirectory)
     {
         ArgumentNullException.ThrowIfNull(environment);
+        var warnings = new List<string>();
+        Warnings = warnings;
         var overrideDir = NonEmpty(dataDirFlag) ?? NonEmpty(environment(DataDirVariable));
         if (overrideDir is not null)
         {
@@ -31,8 +31,8 @@ public sealed class DataPaths
             StateDirectory = Path.Combine(DataDirectory, StateSubfolder);
             return;
         }
-        DataDirectory = Path.Combine(XdgBase("XDG_DATA_HOME", environment, homeDirectory, ".local/share"), GameFolder);
-        StateDirectory = Path.Combine(XdgBase("XDG_STATE_HOME", environment, homeDirectory, ".local/state"), GameFolder);
+        DataDirectory = Path.Combine(XdgBase("XDG_DATA_HOME", environment, homeDirectory, ".local/share", warnings), GameFolder);
+        StateDirectory = Path.Combine(XdgBase("XDG_STATE_HOME", environment, homeDirectory, ".local/state", warnings), GameFolder);
     }
 
     /// <summary>The paths of this process: its own environment and home folder.</summary>
@@ -45,14 +45,20 @@ public sealed class DataPaths
 
     public string SettingsFile => Path.Combine(DataDirectory, SettingsFileName);
 
-    private static string XdgBase(string variable, Func<string, string?> environment, string? home, string fallback)
+    /// <summary>
+    /// What was odd about the environment (a relative XDG folder, ignored). Kept for the caller to
+    /// log: the paths are found before the log file they name exists.
+    /// </summary>
+    public IReadOnlyList<string> Warnings { get; }
+
+    private static string XdgBase(string variable, Func<string, string?> environment, string? home, string fallback, List<string> warnings)
     {
         var value = NonEmpty(environment(variable));
         // The XDG rules say a relative path in these variables is invalid and must be ignored.
         if (value is not null && Path.IsPathFullyQualified(value))
             return value;
         if (value is not null)
-            Log.Warning($"{variable} is not an absolute path (\"{value}\"); using the default folder");
+            warnings.Add($"{variable} is not an absolute path (\"{value}\"); using the default folder");
         if (NonEmpty(home) is not { } homeDir)
             throw new InvalidOperationException(
                 $"No home folder to keep game data in: set {variable}, {DataDirVariable} or {DataDirFlag}");

@@ -37,7 +37,41 @@ public static class App
     public static AppRun RunInWindow(string dataDir, params string[] args) => Run(dataDir, VirtualDisplay.Display, args);
 
     /// <summary>Runs with this DISPLAY value (none: unset).</summary>
-    public static AppRun Run(string dataDir, string? display, params string[] args)
+    public static AppRun Run(string dataDir, string? display, params string[] args) => RunBuild(DllPath, dataDir, display, args);
+
+    /// <summary>
+    /// A copy of the built app in this folder, for a test that changes its shipped content; the
+    /// copy's zedfall.dll. Native libraries of other systems are left out.
+    /// </summary>
+    public static string CopyBuild(string folder)
+    {
+        var built = Path.GetDirectoryName(DllPath)!;
+        foreach (var file in Directory.GetFiles(built))
+            File.Copy(file, Path.Combine(folder, Path.GetFileName(file)));
+        foreach (var tree in new[] { "content", Path.Combine("runtimes", "linux-x64") })
+        {
+            foreach (var file in Directory.GetFiles(Path.Combine(built, tree), "*", SearchOption.AllDirectories))
+            {
+                var copy = Path.Combine(folder, Path.GetRelativePath(built, file));
+                Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
+                File.Copy(file, copy);
+            }
+        }
+        return Path.Combine(folder, Path.GetFileName(DllPath));
+    }
+
+    /// <summary>Runs this build of the app (see <see cref="CopyBuild"/>) with this DISPLAY value (none: unset).</summary>
+    public static AppRun RunBuild(string dll, string dataDir, string? display, params string[] args) =>
+        Start(dll, dataDir, ["--data-dir", dataDir, .. args], new Dictionary<string, string?> { ["DISPLAY"] = display });
+
+    /// <summary>
+    /// Runs without a display and without --data-dir, in this folder, with these environment
+    /// variables set (a null value unsets one), to see how the game finds its folders.
+    /// </summary>
+    public static AppRun RunInEnvironment(string folder, IReadOnlyDictionary<string, string?> environment, params string[] args) =>
+        Start(DllPath, folder, args, new Dictionary<string, string?>(environment) { ["DISPLAY"] = null });
+
+    private static AppRun Start(string dll, string dataDir, string[] args, IReadOnlyDictionary<string, string?> environment)
     {
         var info = new ProcessStartInfo("dotnet")
         {
@@ -47,16 +81,17 @@ public static class App
             UseShellExecute = false,
             WorkingDirectory = dataDir,
         };
-        info.ArgumentList.Add(DllPath);
-        info.ArgumentList.Add("--data-dir");
-        info.ArgumentList.Add(dataDir);
+        info.ArgumentList.Add(dll);
         foreach (var arg in args)
             info.ArgumentList.Add(arg);
         info.Environment.Remove("ZEDFALL_DATA_DIR");
-        if (display is null)
-            info.Environment.Remove("DISPLAY");
-        else
-            info.Environment["DISPLAY"] = display;
+        foreach (var (name, value) in environment)
+        {
+            if (value is null)
+                info.Environment.Remove(name);
+            else
+                info.Environment[name] = value;
+        }
         info.Environment.Remove("WAYLAND_DISPLAY");
         info.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
         info.Environment["LP_NUM_THREADS"] = "4";

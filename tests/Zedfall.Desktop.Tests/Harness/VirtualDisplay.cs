@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace Zedfall.Desktop.Tests.Harness;
 
 /// <summary>
@@ -10,8 +8,7 @@ public static class VirtualDisplay
     public const string RequireVariable = "ZEDFALL_REQUIRE_WINDOW_TESTS";
 
     private static readonly object Gate = new();
-    private static Process? _server;
-    private static string? _display;
+    private static XvfbServer? _server;
 
     public static string? XvfbPath => FindOnPath("Xvfb");
 
@@ -24,78 +21,31 @@ public static class VirtualDisplay
         {
             lock (Gate)
             {
-                if (_display is not null && _server is { HasExited: false })
-                    return _display;
-                var xvfb = XvfbPath ?? throw new InvalidOperationException(
-                    $"Xvfb is not installed, and {RequireVariable}=1 says the window tests must run (apt-get install xvfb)");
-                _display = Start(xvfb);
+                if (_server is { HasExited: false })
+                    return _server.Display;
+                // -noreset keeps the server up between the tests' runs, each of them its only client.
+                _server = StartServer("-noreset");
                 AppDomain.CurrentDomain.ProcessExit += (_, _) => Stop();
-                return _display;
+                return _server.Display;
             }
         }
     }
 
-    private static string Start(string xvfb)
+    /// <summary>A server of the test's own, for tests that need other server options than the shared one.</summary>
+    public static XvfbServer StartServer(params string[] options)
     {
-        // -displayfd: the server picks a free display number (clearing locks of dead servers) and
-        // writes it to stdout once it accepts clients.
-        var info = new ProcessStartInfo(xvfb)
-        {
-            ArgumentList = { "-displayfd", "1", "-screen", "0", "1280x720x24", "-nolisten", "tcp", "-noreset" },
-            RedirectStandardError = true,
-            RedirectStandardOutput = true,
-            UseShellExecute = false,
-        };
-        var server = Process.Start(info)!;
-        var errors = new System.Text.StringBuilder();
-        server.ErrorDataReceived += (_, e) => { if (e.Data is not null) lock (errors) errors.AppendLine(e.Data); };
-        server.BeginErrorReadLine();
-        var line = server.StandardOutput.ReadLineAsync();
-        if (!line.Wait(TimeSpan.FromSeconds(20)) || !int.TryParse(line.Result, out int number))
-        {
-            if (!server.HasExited)
-                Terminate(server.Id);
-            lock (errors)
-                throw new InvalidOperationException($"Xvfb would not start:{Environment.NewLine}{errors}");
-        }
-        _server = server;
-        WatchForHostDeath(server.Id);
-        return $":{number}";
-    }
-
-    /// <summary>A test run killed outright runs no exit handler; this takes the server down with it.</summary>
-    private static void WatchForHostDeath(int serverId)
-    {
-        int host = Environment.ProcessId;
-        var watchdog = new ProcessStartInfo("/bin/sh")
-        {
-            ArgumentList = { "-c", $"while kill -0 {host} 2>/dev/null; do sleep 2; done; kill {serverId} 2>/dev/null" },
-            UseShellExecute = false,
-            RedirectStandardInput = true,
-        };
-        Process.Start(watchdog)?.StandardInput.Close();
+        var xvfb = XvfbPath ?? throw new InvalidOperationException(
+            $"Xvfb is not installed, and {RequireVariable}=1 says the window tests must run (apt-get install xvfb)");
+        return XvfbServer.Start(xvfb, options);
     }
 
     private static void Stop()
     {
         lock (Gate)
         {
-            if (_server is { HasExited: false })
-            {
-                // Asked politely, the server removes its socket and lock; killed, it leaves them behind.
-                Terminate(_server.Id);
-                if (!_server.WaitForExit(5000))
-                    _server.Kill();
-            }
+            _server?.Dispose();
             _server = null;
-            _display = null;
         }
-    }
-
-    private static void Terminate(int pid)
-    {
-        using var kill = Process.Start(new ProcessStartInfo("kill") { ArgumentList = { "-TERM", pid.ToString(System.Globalization.CultureInfo.InvariantCulture) }, UseShellExecute = false });
-        kill?.WaitForExit(5000);
     }
 
     private static string? FindOnPath(string program)

@@ -103,6 +103,25 @@ public class AssetLibraryTests
     }
 
     [Fact]
+    public void A_record_that_lost_its_type_is_blamed_itself_not_the_record_that_refers_to_it()
+    {
+        using var content = new ContentFolder()
+            .Write("a.json", """{ "type": "Crate", "name": "A", "needs": "b" }""")
+            .Write("b.json", """{ "name": "B", "count": 2 }""")
+            .Write("input/bindings.json", """{ "version": 1, "axes": {} }""");
+
+        foreach (var load in new Func<object?>[] { () => Assets.Load<CrateRecord>("a"), () => Assets.LoadAll<CrateRecord>() })
+        {
+            var error = Assert.Throws<AssetLoadException>(load);
+            var problem = Assert.Single(error.Problems.Distinct());
+            Assert.Equal("b.json", problem.File);
+            Assert.Contains("has no \"type\"; a record of this kind starts with \"type\": \"Crate\"", problem.Reason);
+        }
+        // A file of other fields is no crate, typed or not.
+        Assert.Empty(Assets.LoadAll<BarrelRecord>());
+    }
+
+    [Fact]
     public void Each_world_keeps_its_own_records()
     {
         using var first = new ContentFolder().Write("crate.json", """{ "type": "Crate", "name": "First" }""");

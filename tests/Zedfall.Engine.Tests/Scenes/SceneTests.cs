@@ -75,7 +75,7 @@ public class SceneTests
         world.Scenes.Load(0);
         world.Scenes.Load(7);
         Assert.Equal(0, world.Scenes.ActiveSceneIndex);
-        Assert.True(world.Log.Contains(Logging.LogLevel.Error, "7"));
+        Assert.True(world.Log.Contains(Engine.Logging.LogLevel.Error, "7"));
     }
 
     [Fact]

@@ -1,5 +1,3 @@
-using Zedfall.Engine.Logging;
-using Zedfall.Engine.Scenes;
 using Zedfall.Engine.Storage;
 
 namespace Zedfall.Engine.Tests.Storage;
@@ -36,13 +34,14 @@ public sealed class DataPathsTests
     [Fact]
     public void A_relative_override_is_made_absolute_and_a_relative_xdg_folder_is_warned_about()
     {
-        using var world = new World(new WorldOptions());
-
         var fromFlag = new DataPaths("saves", Env(""), Home);
-        new DataPaths(null, Env("XDG_DATA_HOME=rel/data"), Home);
+        var relative = new DataPaths(null, Env("XDG_DATA_HOME=rel/data"), Home);
 
         Assert.Equal(Path.Combine(Environment.CurrentDirectory, "saves"), fromFlag.DataDirectory);
-        Assert.True(world.Log.Contains(LogLevel.Warning, "XDG_DATA_HOME"));
+        Assert.Empty(fromFlag.Warnings);
+        Assert.Equal(Path.Combine(Home, ".local/share", "zedfall"), relative.DataDirectory);
+        var warning = Assert.Single(relative.Warnings);
+        Assert.Contains("XDG_DATA_HOME is not an absolute path (\"rel/data\")", warning);
     }
 
     [Fact]

@@ -172,6 +172,6 @@ public class RoutineTests
         var handle = host.StartRoutine(Body());
         world.Step(0.1f);
         Assert.True(handle.IsDone);
-        Assert.True(world.Log.Contains(Logging.LogLevel.Error, "boom"));
+        Assert.True(world.Log.Contains(Engine.Logging.LogLevel.Error, "boom"));
     }
 }
