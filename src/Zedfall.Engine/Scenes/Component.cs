@@ -55,8 +55,6 @@ public abstract class Component
 
     private SubscriptionList? _subscriptions;
 
-    internal int StartQueueStamp { get; set; } = -1;
-
     /// <summary>Once, when the object is first active (or at once, if it already is).</summary>
     protected internal virtual void OnCreated() { }
 

@@ -146,3 +146,48 @@ public class OwnedSubscriptionTests
         return new WeakReference<SceneObject>(world.FindByName("level root")!);
     }
 }
+
+public class SceneLoadListenerTests
+{
+    private sealed class HearsLoads : Component
+    {
+        public List<int>? Heard;
+
+        protected internal override void OnCreated() => Own(World.Scenes.ListenToLoads(Heard!.Add));
+    }
+
+    [Fact]
+    public void A_listener_of_the_unloaded_scene_is_not_told_and_a_survivor_is_told_every_load()
+    {
+        using var world = new World();
+        var levelHeard = new List<int>();
+        var survivorHeard = new List<int>();
+        world.Scenes.Register(0, "level", w => new SceneObject(w, "in level").AddComponent<HearsLoads>(h => h.Heard = levelHeard));
+        world.Scenes.Register(1, "menu", _ => { });
+        var survivor = new SceneObject(world, "survivor").AddComponent<HearsLoads>(h => h.Heard = survivorHeard);
+        world.KeepAcrossSceneLoads(survivor.Object);
+
+        world.Scenes.Load(0);
+        world.Scenes.Load(1);
+        world.Scenes.Load(0);
+
+        // Each copy of the level hears its own load; the first had left before the menu was told.
+        Assert.Equal([0, 0], levelHeard);
+        Assert.Equal([0, 1, 0], survivorHeard);
+    }
+
+    [Fact]
+    public void A_throwing_load_listener_is_logged_and_the_others_still_hear()
+    {
+        using var world = new World();
+        world.Scenes.Register(0, "level", _ => { });
+        var heard = new List<int>();
+        world.Scenes.ListenToLoads(_ => throw new InvalidOperationException("map rebuild broke"));
+        world.Scenes.ListenToLoads(heard.Add);
+
+        world.Scenes.Load(0);
+
+        Assert.Equal([0], heard);
+        Assert.Equal(1, world.Log.Count(Logging.LogLevel.Error, "map rebuild broke"));
+    }
+}
