@@ -73,21 +73,20 @@ internal sealed class ComponentRegistry
 
         public void Run(Action<Component> call)
         {
-            int done = int.MinValue;
-            bool first = true;
-            while (NextAfter(done, first) is { } next)
+            // Wider than a group, so the first pass takes the lowest group there is.
+            long done = long.MinValue;
+            while (NextAfter(done) is { } next)
             {
-                first = false;
                 done = next.Group;
                 next.List.Run(call);
             }
         }
 
-        private (int Group, HookList List)? NextAfter(int group, bool first)
+        private (int Group, HookList List)? NextAfter(long group)
         {
             foreach (var entry in _groups)
             {
-                if (first || entry.Group > group)
+                if (entry.Group > group)
                     return entry;
             }
             return null;

@@ -1,4 +1,5 @@
 using Zedfall.Engine.Scenes;
+using Zedfall.Tests;
 
 namespace Zedfall.Engine.Tests.Scenes;
 
@@ -113,6 +114,49 @@ public class UpdateOrderTests
             _spawned = true;
             new SceneObject("late input").AddComponent<DerivedInput>(r => r.Journal = Journal);
         }
+    }
+
+    private class Counter : Component
+    {
+        public int Calls;
+
+        protected internal override void OnUpdate() => Calls++;
+
+        protected internal override void OnAfterUpdate() => Calls++;
+
+        protected internal override void OnPhysicsStep() => Calls++;
+    }
+
+    [UpdateOrder(UpdateGroup.Input)]
+    private sealed class EarlyCounter : Counter
+    {
+    }
+
+    [UpdateOrder(UpdateGroup.Late)]
+    private sealed class LateCounter : Counter
+    {
+    }
+
+    [Fact]
+    public void A_frame_walking_several_groups_allocates_nothing_in_steady_state()
+    {
+        using var world = new World(new WorldOptions { FixedStep = 0.02f });
+        Counter[] counters =
+        [
+            new SceneObject("late").AddComponent<LateCounter>(),
+            new SceneObject("plain").AddComponent<Counter>(),
+            new SceneObject("early").AddComponent<EarlyCounter>(),
+        ];
+        world.Step(0.02f);
+
+        long bytes = AllocationProbe.SteadyStateBytes(() =>
+        {
+            for (int i = 0; i < 100; i++)
+                world.Step(0.02f);
+        });
+
+        Assert.Equal(0, bytes);
+        Assert.All(counters, c => Assert.True(c.Calls > 300));
     }
 
     private sealed class OrderedSystem(string name, int order, List<string> journal) : IFrameSystem
