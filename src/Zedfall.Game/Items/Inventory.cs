@@ -65,11 +65,16 @@ public partial class Inventory : LivingEntityComponent
             return;
         }
         if (Entity is { } entity)
-        {
             Own(entity.Death.AddListener(DropAllOnDeath));
-        }
         // Containers already built on demand are kept: building again would throw their contents away.
         EnsureBuilt();
+    }
+
+    // A crate's container may outlive the inventory that was looking into it.
+    protected override void OnDestroyed()
+    {
+        foreach (var container in m_All)
+            container.Changed.RemoveListener(m_Forward);
     }
 
     /// <summary>Adds (or with <paramref name="add"/> false removes) a container; the inventory hears its changes while it is in.</summary>

@@ -80,6 +80,29 @@ public class SubscriptionLeakTests
     }
 
     [Fact]
+    public void An_inventory_that_looked_into_a_lasting_container_is_not_kept_by_it()
+    {
+        using var items = new ItemWorld();
+        var crate = ItemWorld.Container(2, name: "Crate");
+        var watched = LookIntoAndDestroy(items.World, crate);
+
+        Collect();
+
+        Assert.False(watched.TryGetTarget(out _), "the crate keeps the destroyed inventory");
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static WeakReference<Inventory> LookIntoAndDestroy(World world, ItemContainer crate)
+    {
+        var inventory = new SceneObject(world, "Carrier").AddComponent<Inventory>();
+        inventory.AddContainer(crate, true);
+        world.RunFrames(1);
+        world.Destroy(inventory.Object);
+        world.RunFrames(1);
+        return new WeakReference<Inventory>(inventory);
+    }
+
+    [Fact]
     public void An_unloaded_arena_leaves_nothing_of_its_player_reachable()
     {
         using var world = new World(new WorldOptions { Seed = 1, FrameTime = 1f / 60f });
