@@ -188,6 +188,6 @@ public class SceneLoadListenerTests
         world.Scenes.Load(0);
 
         Assert.Equal([0], heard);
-        Assert.Equal(1, world.Log.Count(Logging.LogLevel.Error, "map rebuild broke"));
+        Assert.Equal(1, world.Log.Count(LogLevel.Error, "map rebuild broke"));
     }
 }

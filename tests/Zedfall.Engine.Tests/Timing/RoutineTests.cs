@@ -198,9 +198,9 @@ public class RoutineTests
         world.RunFrames(3);
 
         Assert.Equal(["before", "after", "call", "before", "after", "before", "after"], ran);
-        Assert.Equal(1, world.Log.Count(Logging.LogLevel.Error, "boom"));
+        Assert.Equal(1, world.Log.Count(Engine.Logging.LogLevel.Error, "boom"));
         // The stack names the method that threw, not just the message.
-        Assert.True(world.Log.Contains(Logging.LogLevel.Error, nameof(ThrowBoom)));
+        Assert.True(world.Log.Contains(Engine.Logging.LogLevel.Error, nameof(ThrowBoom)));
         Assert.True(failing?.IsDone ?? true);
     }
 
