@@ -13,6 +13,7 @@ namespace Zedfall.Engine.Interface;
 /// and begin drag, drag and end drag for the primary one. One per world, made by the first canvas
 /// and kept across scene loads. A locked pointer points at nothing.
 /// </summary>
+[UpdateOrder(UpdateGroup.Controls)]
 public sealed class EventSystem : Component
 {
     public const string ObjectName = "EventSystem";

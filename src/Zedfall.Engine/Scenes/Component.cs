@@ -51,7 +51,9 @@ public abstract class Component
 
     internal ComponentHooks Hooks { get; private set; } = ComponentHooks.None;
 
-    internal int StartQueueStamp { get; set; } = -1;
+    internal int OrderGroup { get; private set; }
+
+    private SubscriptionList? _subscriptions;
 
     /// <summary>Once, when the object is first active (or at once, if it already is).</summary>
     protected internal virtual void OnCreated() { }
@@ -89,6 +91,20 @@ public abstract class Component
 
     public void CancelCalls() => World.Routines.CancelCalls(this);
 
+    /// <summary>
+    /// Keeps a subscription (a listener, a tryer, a handler on something that outlives this
+    /// component) until the component is destroyed or its scene unloads, then undoes it.
+    /// </summary>
+    public T Own<T>(T subscription) where T : IDisposable
+    {
+        ArgumentNullException.ThrowIfNull(subscription);
+        if (IsDestroyed)
+            subscription.Dispose();
+        else
+            (_subscriptions ??= new SubscriptionList()).Add(subscription);
+        return subscription;
+    }
+
     public T? GetComponent<T>() where T : class => Object.GetComponent<T>();
 
     public T? GetComponentInParent<T>() where T : class => Object.GetComponentInParent<T>();
@@ -100,7 +116,9 @@ public abstract class Component
         if (_object is not null)
             throw new InvalidOperationException($"{GetType().Name} is already attached to '{_object.Name}'.");
         _object = host;
-        Hooks = ComponentHookCache.Get(GetType());
+        var kind = ComponentHookCache.Get(GetType());
+        Hooks = kind.Hooks;
+        OrderGroup = kind.Group;
     }
 
     internal void OnHostActivated()
@@ -147,8 +165,16 @@ public abstract class Component
         World.Routines.StopAll(this);
         World.Routines.CancelCalls(this);
         IsDestroyed = true;
-        if (Created)
-            OnDestroyed();
+        try
+        {
+            if (Created)
+                OnDestroyed();
+        }
+        finally
+        {
+            _subscriptions?.UndoAll(this);
+            _subscriptions = null;
+        }
     }
 
     /// <summary>Removes just this component at the end of the frame.</summary>

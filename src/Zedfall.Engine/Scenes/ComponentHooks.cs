@@ -14,20 +14,24 @@ internal enum ComponentHooks
     PhysicsStep = 8,
 }
 
+/// <summary>What the world needs to know of a component type to call it: its hooks and its update group.</summary>
+internal readonly record struct ComponentKind(ComponentHooks Hooks, int Group);
+
 internal static class ComponentHookCache
 {
-    private static readonly ConcurrentDictionary<Type, ComponentHooks> Cache = new();
+    private static readonly ConcurrentDictionary<Type, ComponentKind> Cache = new();
 
-    public static ComponentHooks Get(Type type) => Cache.GetOrAdd(type, Compute);
+    public static ComponentKind Get(Type type) => Cache.GetOrAdd(type, Compute);
 
-    private static ComponentHooks Compute(Type type)
+    private static ComponentKind Compute(Type type)
     {
         var hooks = ComponentHooks.None;
         if (Overrides(type, "OnStart")) hooks |= ComponentHooks.Start;
         if (Overrides(type, "OnUpdate")) hooks |= ComponentHooks.Update;
         if (Overrides(type, "OnAfterUpdate")) hooks |= ComponentHooks.AfterUpdate;
         if (Overrides(type, "OnPhysicsStep")) hooks |= ComponentHooks.PhysicsStep;
-        return hooks;
+        int group = type.GetCustomAttribute<UpdateOrderAttribute>(inherit: true)?.Group ?? UpdateGroup.Default;
+        return new ComponentKind(hooks, group);
     }
 
     private static bool Overrides(Type type, string name)

@@ -1,15 +1,16 @@
 namespace Zedfall.Engine.Scenes;
 
 /// <summary>
-/// The live components of a world, sorted by the hooks they override. Lists are walked by index up
-/// to the count they had when the walk began, and removals leave holes that are swept afterwards,
-/// so a hook may enable, disable, create or destroy anything without breaking the walk.
+/// The live components of a world, sorted by the hooks they override and, within each hook, by
+/// their declared update group. Lists are walked by index up to the count they had when the walk
+/// began, and removals leave holes that are swept afterwards, so a hook may enable, disable,
+/// create or destroy anything without breaking the walk.
 /// </summary>
 internal sealed class ComponentRegistry
 {
-    private readonly HookList _update = new();
-    private readonly HookList _afterUpdate = new();
-    private readonly HookList _physicsStep = new();
+    private readonly GroupedHookList _update = new();
+    private readonly GroupedHookList _afterUpdate = new();
+    private readonly GroupedHookList _physicsStep = new();
     private readonly List<Component> _startQueue = new();
 
     public void Register(Component c)
@@ -49,6 +50,60 @@ internal sealed class ComponentRegistry
     public void RunAfterUpdates() => _afterUpdate.Run(static c => c.OnAfterUpdate());
 
     public void RunPhysicsSteps() => _physicsStep.Run(static c => c.OnPhysicsStep());
+
+    /// <summary>One hook list per update group, walked from the lowest group up.</summary>
+    private sealed class GroupedHookList
+    {
+        // Sorted by group. A group made during a walk is found by its number, not its index.
+        private readonly List<(int Group, HookList List)> _groups = new();
+
+        public void Add(Component c) => ListFor(c.OrderGroup).Add(c);
+
+        public void Remove(Component c)
+        {
+            foreach (var (group, list) in _groups)
+            {
+                if (group == c.OrderGroup)
+                {
+                    list.Remove(c);
+                    return;
+                }
+            }
+        }
+
+        public void Run(Action<Component> call)
+        {
+            // Wider than a group, so the first pass takes the lowest group there is.
+            long done = long.MinValue;
+            while (NextAfter(done) is { } next)
+            {
+                done = next.Group;
+                next.List.Run(call);
+            }
+        }
+
+        private (int Group, HookList List)? NextAfter(long group)
+        {
+            foreach (var entry in _groups)
+            {
+                if (entry.Group > group)
+                    return entry;
+            }
+            return null;
+        }
+
+        private HookList ListFor(int group)
+        {
+            int at = 0;
+            while (at < _groups.Count && _groups[at].Group < group)
+                at++;
+            if (at < _groups.Count && _groups[at].Group == group)
+                return _groups[at].List;
+            var list = new HookList();
+            _groups.Insert(at, (group, list));
+            return list;
+        }
+    }
 
     private sealed class HookList
     {

@@ -70,7 +70,14 @@ public sealed partial class World : IDisposable
         return new CurrentScope(previous);
     }
 
-    public void AddSystem(IFrameSystem system) => _systems.Add(system);
+    /// <summary>Adds a frame system after every system of the same or a lower order.</summary>
+    public void AddSystem(IFrameSystem system)
+    {
+        int at = _systems.Count;
+        while (at > 0 && _systems[at - 1].Order > system.Order)
+            at--;
+        _systems.Insert(at, system);
+    }
 
     public void SetService<T>(T service) where T : class => _services[typeof(T)] = service;
 

@@ -18,8 +18,6 @@ public sealed class RoutineScheduler
         _clock = clock;
     }
 
-    public int RunningCount => _running.Count;
-
     internal RoutineHandle Start(Component owner, IEnumerator body)
     {
         var handle = new RoutineHandle(owner, body);
@@ -139,8 +137,17 @@ public sealed class RoutineScheduler
         for (int i = _dueCalls.Count - 1; i >= 0; i--)
         {
             var c = _dueCalls[i];
-            if (!c.Owner.IsDestroyed)
+            if (c.Owner.IsDestroyed)
+                continue;
+            // A call that throws must not take the other due calls or the frame with it.
+            try
+            {
                 c.Action();
+            }
+            catch (Exception e)
+            {
+                ReportFailure("A delayed call", c.Owner, e);
+            }
         }
         _dueCalls.Clear();
     }
@@ -154,7 +161,7 @@ public sealed class RoutineScheduler
         }
         catch (Exception e)
         {
-            Log.Error($"A routine of {r.Owner} failed: {e}");
+            ReportFailure("A routine", r.Owner, e);
             more = false;
         }
         if (!more)
@@ -199,6 +206,10 @@ public sealed class RoutineScheduler
                 break;
         }
     }
+
+    // With the stack: the message alone rarely says which line of a routine failed.
+    private static void ReportFailure(string what, Component owner, Exception e) =>
+        Log.Error($"{what} of {owner} failed and was stopped: {e}");
 
     private readonly record struct DelayedCall(Component Owner, Action Action, bool RealTime, float Due, long NotBeforeFrame);
 }

@@ -1,5 +1,4 @@
 using Zedfall.Engine.Scenes;
-using Zedfall.Game.Interface;
 
 namespace Zedfall.Game.Core;
 
@@ -8,14 +7,15 @@ public class GameManager : Singleton<GameManager>
 {
     public Player? m_Player;
 
-    public UIManager? m_InterfaceManager;
+    /// <summary>The scene's <c>UIManager</c>, seen through what the manager needs of it.</summary>
+    public IGameInterface? m_InterfaceManager;
 
     /// <summary>Spawned by the gun where a hit lands on an object tagged "Enemy".</summary>
     public Template? m_BloodImpactTemplate;
 
     public Player? CurrentPlayer { get; private set; }
 
-    public UIManager? CurrentInterface { get; private set; }
+    public IGameInterface? CurrentInterface { get; private set; }
 
     protected override void OnEnabled()
     {

@@ -15,7 +15,11 @@ public abstract class Singleton<T> : Component where T : Singleton<T>
                 return null;
             var cache = world.GetOrAddService<Cache>();
             if (!cache.Instance.IsAlive())
+            {
                 cache.Instance = world.FindFirst<T>();
+                // The world outlives the scene: a cached instance must not keep an unloaded scene alive.
+                cache.Instance?.Own(new Release(cache, cache.Instance));
+            }
             return cache.Instance;
         }
     }
@@ -24,5 +28,14 @@ public abstract class Singleton<T> : Component where T : Singleton<T>
     private sealed class Cache
     {
         public T? Instance;
+    }
+
+    private sealed class Release(Cache cache, T instance) : IDisposable
+    {
+        public void Dispose()
+        {
+            if (ReferenceEquals(cache.Instance, instance))
+                cache.Instance = null;
+        }
     }
 }

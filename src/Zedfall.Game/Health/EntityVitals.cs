@@ -30,8 +30,6 @@ public class EntityVitals : GenericVitals
 
     private float m_NextScreamTime;
     private LivingEntity? m_Subscribed;
-    private Action<float>? m_OnFallImpact;
-    private Action<float>? m_OnHealthChanged;
 
     protected override void OnCreated() => InstallEntityHooks();
 
@@ -41,14 +39,7 @@ public class EntityVitals : GenericVitals
         base.OnStart();
     }
 
-    protected override void OnDestroyed()
-    {
-        if (m_Subscribed is not { } entity)
-            return;
-        entity.FallImpact.RemoveListener(m_OnFallImpact!);
-        entity.Health.RemoveChangeListener(m_OnHealthChanged!);
-        m_Subscribed = null;
-    }
+    protected override void OnDestroyed() => m_Subscribed = null;
 
     /// <summary>Installs the health tryer and the landing and hurt listeners once an owner is found.</summary>
     protected void InstallEntityHooks()
@@ -56,10 +47,8 @@ public class EntityVitals : GenericVitals
         if (m_Subscribed is not null || Entity is not { } entity)
             return;
         InstallHealthTryer(entity);
-        m_OnFallImpact = OnFallImpact;
-        m_OnHealthChanged = OnHealthChanged;
-        entity.FallImpact.AddListener(m_OnFallImpact);
-        entity.Health.AddChangeListener(m_OnHealthChanged);
+        Own(entity.FallImpact.AddListener(OnFallImpact));
+        Own(entity.Health.AddChangeListener(OnHealthChanged));
         m_Subscribed = entity;
     }
 

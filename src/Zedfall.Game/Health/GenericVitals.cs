@@ -58,7 +58,7 @@ public class GenericVitals : LivingEntityComponent
     protected void InstallHealthTryer(LivingEntity entity)
     {
         m_Tryer ??= TryChangeHealth;
-        entity.ChangeHealth.SetTryer(m_Tryer);
+        Own(entity.ChangeHealth.SetTryer(m_Tryer));
     }
 
     protected void UpdateHealthRegeneration()

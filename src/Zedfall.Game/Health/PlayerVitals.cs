@@ -45,11 +45,6 @@ public class PlayerVitals : EntityVitals
     private float m_LastHeavyBreathingTime;
     private Player? m_Player;
     private Player? m_Subscribed;
-    private Action? m_OnRunStart;
-    private Action? m_OnJumpStart;
-    private Action? m_OnCrouchStart;
-    private Action? m_OnCrouchStop;
-    private Action<ExplosionInfo>? m_OnExplosion;
 
     public Player? Player
     {
@@ -67,29 +62,17 @@ public class PlayerVitals : EntityVitals
         InstallEntityHooks();
         if (Player is not { } player || m_Subscribed is not null)
             return;
-        m_OnRunStart = m_StaminaRegeneration.PauseRegeneration;
-        m_OnJumpStart = OnJumpStart;
-        m_OnCrouchStart = () => m_CrouchAudio.Play(SelectionMethod.RandomExcludeLast, m_AudioSource, 1f);
-        m_OnCrouchStop = () => m_StandUpAudio.Play(SelectionMethod.RandomExcludeLast, m_AudioSource, 1f);
-        m_OnExplosion = OnExplosion;
-        player.Run.AddStartListener(m_OnRunStart);
-        player.Jump.AddStartListener(m_OnJumpStart);
-        player.Crouch.AddStartListener(m_OnCrouchStart);
-        player.Crouch.AddStopListener(m_OnCrouchStop);
-        ExplosionEvents.Of(World).AddListener(m_OnExplosion);
+        Own(player.Run.AddStartListener(m_StaminaRegeneration.PauseRegeneration));
+        Own(player.Jump.AddStartListener(OnJumpStart));
+        Own(player.Crouch.AddStartListener(() => m_CrouchAudio.Play(SelectionMethod.RandomExcludeLast, m_AudioSource, 1f)));
+        Own(player.Crouch.AddStopListener(() => m_StandUpAudio.Play(SelectionMethod.RandomExcludeLast, m_AudioSource, 1f)));
+        Own(ExplosionEvents.Of(World).AddListener(OnExplosion));
         m_Subscribed = player;
     }
 
     protected override void OnDestroyed()
     {
         base.OnDestroyed();
-        if (m_Subscribed is not { } player)
-            return;
-        player.Run.RemoveStartListener(m_OnRunStart!);
-        player.Jump.RemoveStartListener(m_OnJumpStart!);
-        player.Crouch.RemoveStartListener(m_OnCrouchStart!);
-        player.Crouch.RemoveStopListener(m_OnCrouchStop!);
-        ExplosionEvents.Of(World).RemoveListener(m_OnExplosion!);
         m_Subscribed = null;
     }
 

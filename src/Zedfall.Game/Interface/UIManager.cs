@@ -4,7 +4,7 @@ using Zedfall.Game.Core;
 namespace Zedfall.Game.Interface;
 
 /// <summary>Attaches the in-game interface to a player so its widgets can follow the player's channels.</summary>
-public class UIManager : Component
+public class UIManager : Component, IGameInterface
 {
     public Player? AttachedPlayer { get; private set; }
 

@@ -9,6 +9,7 @@ namespace Zedfall.Game.Interface;
 /// A plain line with the player's health and stamina (and a target's health), until the real vitals
 /// display exists. The text is rebuilt only when a whole-number value changes.
 /// </summary>
+[UpdateOrder(UpdateGroup.Late)]
 public sealed class VitalsReadout : Component
 {
     public Player? m_Player;

@@ -10,27 +10,17 @@ public class HealsManager : PlayerComponent
     public bool m_HealWithMaxHealth;
 
     private Player? m_Subscribed;
-    private Func<bool>? m_StartTryer;
-    private Action? m_OnStop;
 
     protected override void OnCreated()
     {
         if (Player is not { } player)
             return;
-        m_StartTryer = CanStartHealing;
-        m_OnStop = OnHealingEnded;
-        player.Heal.SetStartTryer(m_StartTryer);
-        player.Heal.AddStopListener(m_OnStop);
+        Own(player.Heal.SetStartTryer(CanStartHealing));
+        Own(player.Heal.AddStopListener(OnHealingEnded));
         m_Subscribed = player;
     }
 
-    protected override void OnDestroyed()
-    {
-        if (m_Subscribed is not { } player)
-            return;
-        player.Heal.RemoveStopListener(m_OnStop!);
-        m_Subscribed = null;
-    }
+    protected override void OnDestroyed() => m_Subscribed = null;
 
     /// <summary>The first healing item of the heals container, or none.</summary>
     public SaveableItem? FindHealItem()

@@ -39,8 +39,6 @@ public partial class Inventory : LivingEntityComponent
     private List<ItemContainer>? m_Initial;
     private List<ItemContainer> m_All = new();
     private readonly Action<ItemSlot> m_Forward;
-    private Action? m_OnDeath;
-    private LivingEntity? m_Subscribed;
     private bool m_NoDatabase;
 
     public Inventory()
@@ -67,20 +65,16 @@ public partial class Inventory : LivingEntityComponent
             return;
         }
         if (Entity is { } entity)
-        {
-            m_OnDeath = DropAllOnDeath;
-            entity.Death.AddListener(m_OnDeath);
-            m_Subscribed = entity;
-        }
+            Own(entity.Death.AddListener(DropAllOnDeath));
         // Containers already built on demand are kept: building again would throw their contents away.
         EnsureBuilt();
     }
 
+    // A crate's container may outlive the inventory that was looking into it.
     protected override void OnDestroyed()
     {
-        if (m_Subscribed is { } entity && m_OnDeath is not null)
-            entity.Death.RemoveListener(m_OnDeath);
-        m_Subscribed = null;
+        foreach (var container in m_All)
+            container.Changed.RemoveListener(m_Forward);
     }
 
     /// <summary>Adds (or with <paramref name="add"/> false removes) a container; the inventory hears its changes while it is in.</summary>
@@ -209,15 +203,5 @@ public partial class Inventory : LivingEntityComponent
         m_All = new List<ItemContainer>(initial);
     }
 
-    private void Forward(ItemSlot slot)
-    {
-        try
-        {
-            Changed.Send();
-        }
-        catch (Exception e)
-        {
-            Log.Warning($"[Inventory] A listener failed and was skipped: {e.Message}");
-        }
-    }
+    private void Forward(ItemSlot slot) => Changed.Send();
 }

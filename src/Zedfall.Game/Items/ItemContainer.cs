@@ -1,5 +1,4 @@
 using System.Collections;
-using Zedfall.Engine.Logging;
 using Zedfall.Engine.Scenes;
 using Zedfall.Game.Core.Channels;
 
@@ -229,16 +228,6 @@ public sealed class ItemContainer : IEnumerable<ItemSlot>
         return 1 + slot.AddToStack(amount - 1);
     }
 
-    // A broken widget must not stop the slot operation that it was told about.
-    private void Forward(ItemSlot slot)
-    {
-        try
-        {
-            Changed.Send(slot);
-        }
-        catch (Exception e)
-        {
-            Log.Warning($"[ItemContainer] A listener of '{m_Name}' failed and was skipped: {e.Message}");
-        }
-    }
+    // A broken widget cannot stop the slot operation it was told about: the message isolates it.
+    private void Forward(ItemSlot slot) => Changed.Send(slot);
 }

@@ -32,7 +32,13 @@ public class SaveableItem : IDeserializationCallback
         var source = properties ?? data.Properties;
         m_Properties = new ItemPropertyList(source.Count);
         foreach (var value in source)
-            m_Properties.Add(value.Clone());
+        {
+            // A message of its own: sharing the kind's would keep every item ever made (and the
+            // slot, inventory and scene holding it) reachable from the database.
+            var own = value.Clone();
+            own.DetachChanged();
+            m_Properties.Add(own);
+        }
         ListenToProperties();
     }
 

@@ -1,5 +1,6 @@
 using Zedfall.Engine.Maths;
 using Zedfall.Engine.Rendering;
+using Zedfall.Engine.Scenes;
 using Zedfall.Engine.Timing;
 using Zedfall.Game.Core;
 
@@ -10,6 +11,7 @@ namespace Zedfall.Game.PlayerControl;
 /// eased so that the zoom reads as a motion rather than a cut. The camera's own field of view
 /// when this component starts is the one it returns to.
 /// </summary>
+[UpdateOrder(UpdateGroup.Camera)]
 public class AimZoom : PlayerComponent
 {
     public Camera? m_Camera;

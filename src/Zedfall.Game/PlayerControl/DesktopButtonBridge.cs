@@ -1,5 +1,6 @@
 using Zedfall.Engine.Input;
 using Zedfall.Engine.Interface;
+using Zedfall.Engine.Scenes;
 using Zedfall.Game.Content;
 using Zedfall.Game.Core;
 
@@ -7,13 +8,25 @@ namespace Zedfall.Game.PlayerControl;
 
 /// <summary>
 /// On the desktop the on-screen buttons are keys and mouse buttons: this maps the named buttons
-/// onto the operations those buttons call. It has no frame callback of its own; the
-/// <see cref="PlayerInput_PC"/> on the same object calls it around its frame step, so the order
-/// within a frame is fixed.
+/// onto the operations of the <see cref="PlayerInput_PC"/> on the same object. It runs in the
+/// controls group, before the input step, so a fire press is shot in the frame it happens.
 /// </summary>
+[UpdateOrder(UpdateGroup.Controls)]
 public sealed class DesktopButtonBridge : PlayerComponent
 {
-    internal void BeforeInputStep(PlayerInput_PC controls, Player player, InputSystem input)
+    private PlayerInput_PC? m_Controls;
+
+    protected override void OnUpdate()
+    {
+        if (Player is not { } player)
+            return;
+        if (!m_Controls.IsAlive())
+            m_Controls = GetComponent<PlayerInput_PC>();
+        if (m_Controls is { IsActiveAndEnabled: true } controls)
+            MapButtons(controls, player, World.Input);
+    }
+
+    private void MapButtons(PlayerInput_PC controls, Player player, InputSystem input)
     {
         // Releases always pass, or a click that opened a menu would leave the trigger held.
         if (input.GetButtonUp(InputNames.Fire))
@@ -40,11 +53,7 @@ public sealed class DesktopButtonBridge : PlayerComponent
             controls.ChangeArms();
         if (input.GetButtonDown(InputNames.Drop))
             controls.DropItem();
-    }
-
-    internal void AfterInputStep(PlayerInput_PC controls, Player player, InputSystem input)
-    {
-        if (!IgnoresPresses(player) && input.GetButtonDown(InputNames.SwitchWeapon))
+        if (input.GetButtonDown(InputNames.SwitchWeapon))
             controls.SwitchWeapon();
     }
 

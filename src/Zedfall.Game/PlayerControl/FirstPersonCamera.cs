@@ -14,6 +14,7 @@ namespace Zedfall.Game.PlayerControl;
 /// (external forces, head bob, shakes, recoil), kicked by jumps, landings, hits, death and nearby
 /// explosions, and by equipment through the public operations.
 /// </summary>
+[UpdateOrder(UpdateGroup.Camera)]
 public partial class FirstPersonCamera : PlayerComponent
 {
     public Camera? m_Camera;
@@ -39,15 +40,6 @@ public partial class FirstPersonCamera : PlayerComponent
     private readonly List<CameraShake> m_Shakes = new();
     private SpringRig? m_Rig;
     private Player? m_Subscribed;
-    private Message<ExplosionInfo>? m_ExplosionChannel;
-    private Action<float>? m_OnFallImpact;
-    private Action? m_OnJump;
-    private Action? m_OnAimStart;
-    private Action? m_OnStepEnded;
-    private Action<float>? m_OnMoveCycle;
-    private Action<DamageInfo>? m_OnHealthChanged;
-    private Action? m_OnDeath;
-    private Action<ExplosionInfo>? m_OnExplosion;
 
     /// <summary>Head bob while aiming, set by the equipment manager; none falls back to the crouch or walk bob.</summary>
     public CameraHeadBob? AimHeadBob { get; set; }
@@ -124,46 +116,22 @@ public partial class FirstPersonCamera : PlayerComponent
 
     protected override void OnUpdate() => m_Rig?.UpdateTransforms();
 
-    protected override void OnDestroyed()
-    {
-        if (m_Subscribed is { } player)
-        {
-            player.FallImpact.RemoveListener(m_OnFallImpact!);
-            player.Jump.RemoveStartListener(m_OnJump!);
-            player.Aim.RemoveStartListener(m_OnAimStart!);
-            player.MoveCycleEnded.RemoveListener(m_OnStepEnded!);
-            player.MoveCycle.RemoveChangeListener(m_OnMoveCycle!);
-            player.ChangeHealth.RemoveListener(m_OnHealthChanged!);
-            player.Death.RemoveListener(m_OnDeath!);
-            m_Subscribed = null;
-        }
-        m_ExplosionChannel?.RemoveListener(m_OnExplosion!);
-        m_ExplosionChannel = null;
-    }
+    protected override void OnDestroyed() => m_Subscribed = null;
 
     private void Subscribe()
     {
-        m_OnExplosion = OnExplosion;
-        m_ExplosionChannel = ExplosionEvents.Of(World);
-        m_ExplosionChannel.AddListener(m_OnExplosion);
+        Own(ExplosionEvents.Of(World).AddListener(OnExplosion));
 
         m_Player ??= Player;
         if (m_Player is not { } player)
             return;
-        m_OnFallImpact = OnFallImpact;
-        m_OnJump = OnJump;
-        m_OnAimStart = OnAimStart;
-        m_OnStepEnded = OnStepEnded;
-        m_OnMoveCycle = OnMoveCycleChanged;
-        m_OnHealthChanged = OnHealthChanged;
-        m_OnDeath = OnPlayerDeath;
-        player.FallImpact.AddListener(m_OnFallImpact);
-        player.Jump.AddStartListener(m_OnJump);
-        player.Aim.AddStartListener(m_OnAimStart);
-        player.MoveCycleEnded.AddListener(m_OnStepEnded);
-        player.MoveCycle.AddChangeListener(m_OnMoveCycle);
-        player.ChangeHealth.AddListener(m_OnHealthChanged);
-        player.Death.AddListener(m_OnDeath);
+        Own(player.FallImpact.AddListener(OnFallImpact));
+        Own(player.Jump.AddStartListener(OnJump));
+        Own(player.Aim.AddStartListener(OnAimStart));
+        Own(player.MoveCycleEnded.AddListener(OnStepEnded));
+        Own(player.MoveCycle.AddChangeListener(OnMoveCycleChanged));
+        Own(player.ChangeHealth.AddListener(OnHealthChanged));
+        Own(player.Death.AddListener(OnPlayerDeath));
         m_Subscribed = player;
     }
 

@@ -11,6 +11,7 @@ namespace Zedfall.Game.PlayerControl;
 /// root (the body), and publishes where the player looks. Recoil pushes the view through
 /// <see cref="MoveCamera"/> and reads back <see cref="LastMovement"/>.
 /// </summary>
+[UpdateOrder(UpdateGroup.Look)]
 public class MouseLook : PlayerComponent
 {
     public Transform? m_LookRoot;

@@ -33,20 +33,12 @@ public sealed class PlayerFoley : PlayerComponent
         _subscribed = Player;
         if (_subscribed is null)
             return;
-        _subscribed.MoveCycleEnded.AddListener(OnStep);
-        _subscribed.Jump.AddStartListener(OnJump);
-        _subscribed.FallImpact.AddListener(OnLand);
+        Own(_subscribed.MoveCycleEnded.AddListener(OnStep));
+        Own(_subscribed.Jump.AddStartListener(OnJump));
+        Own(_subscribed.FallImpact.AddListener(OnLand));
     }
 
-    protected override void OnDestroyed()
-    {
-        if (_subscribed is null)
-            return;
-        _subscribed.MoveCycleEnded.RemoveListener(OnStep);
-        _subscribed.Jump.RemoveStartListener(OnJump);
-        _subscribed.FallImpact.RemoveListener(OnLand);
-        _subscribed = null;
-    }
+    protected override void OnDestroyed() => _subscribed = null;
 
     private AudioSource? Source => _subscribed?.AudioSource ?? GetComponent<AudioSource>();
 

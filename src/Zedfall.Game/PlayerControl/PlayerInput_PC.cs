@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Zedfall.Engine.Input;
+using Zedfall.Engine.Scenes;
 using Zedfall.Engine.Timing;
 using Zedfall.Game.Content;
 using Zedfall.Game.Core;
@@ -13,6 +14,7 @@ namespace Zedfall.Game.PlayerControl;
 /// buffer. On-screen buttons call the public operations; on the desktop a
 /// <see cref="DesktopButtonBridge"/> on the same object calls them from the named buttons.
 /// </summary>
+[UpdateOrder(UpdateGroup.Input)]
 public class PlayerInput_PC : PlayerComponent
 {
     /// <summary>How long a refused tap keeps retrying, in seconds of game time.</summary>
@@ -21,35 +23,18 @@ public class PlayerInput_PC : PlayerComponent
     /// <summary>Seconds of real time before <see cref="SwitchWeapon"/> clears its scroll request.</summary>
     public const float SwitchWeaponResetTime = 0.08f;
 
+    private const float SwitchRequest = -0.1f; // a scroll towards the previous item
+
     private bool m_FireHeld;
     private bool m_FirePressed;
     private bool m_ClickBuffered;
     private float m_BufferExpiry;
-    private DesktopButtonBridge? m_DesktopButtons;
-    private bool m_LookedForDesktopButtons;
+    private bool m_SwitchPending;
 
     protected override void OnUpdate()
     {
-        var player = Player;
-        if (player is null)
-            return;
-        var input = World.Input;
-        var buttons = DesktopButtons();
-        // Before the step, so a fire press is shot in the frame it happens.
-        buttons?.BeforeInputStep(this, player, input);
-        FrameStep(player, input);
-        // After the step, whose scroll write would otherwise wipe the switch request at once.
-        buttons?.AfterInputStep(this, player, input);
-    }
-
-    private DesktopButtonBridge? DesktopButtons()
-    {
-        if (!m_LookedForDesktopButtons || (m_DesktopButtons is not null && m_DesktopButtons.IsDestroyed))
-        {
-            m_DesktopButtons = GetComponent<DesktopButtonBridge>();
-            m_LookedForDesktopButtons = true;
-        }
-        return m_DesktopButtons is { IsActiveAndEnabled: true } bridge ? bridge : null;
+        if (Player is { } player)
+            FrameStep(player, World.Input);
     }
 
     private void FrameStep(Player player, InputSystem input)
@@ -85,7 +70,10 @@ public class PlayerInput_PC : PlayerComponent
             if (m_FireHeld)
                 ShootStep(player);
         }
-        player.ScrollValue.Set(input.GetAxisRaw(InputNames.Scroll));
+        // A switch asked for since the last step stands through this one, for whoever reads the
+        // scroll value before the next step writes the wheel again.
+        player.ScrollValue.Set(m_SwitchPending ? SwitchRequest : input.GetAxisRaw(InputNames.Scroll));
+        m_SwitchPending = false;
     }
 
     private void ShootStep(Player player)
@@ -152,7 +140,8 @@ public class PlayerInput_PC : PlayerComponent
     {
         if (Player is not { } player)
             return;
-        player.ScrollValue.Set(-0.1f);
+        player.ScrollValue.Set(SwitchRequest);
+        m_SwitchPending = true;
         StartRoutine(ResetScrollAfterSwitch());
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zedfall.Engine.Maths;
 using Zedfall.Engine.Physics;
+using Zedfall.Engine.Scenes;
 using Zedfall.Game.Core;
 
 namespace Zedfall.Game.PlayerControl;
@@ -11,6 +12,7 @@ namespace Zedfall.Game.PlayerControl;
 /// <c>Crouch</c>, ends <c>Jump</c> on landing, and publishes grounded state, velocity, landings and
 /// the step cycle. Sits on the object of its character controller, whose contacts it hears.
 /// </summary>
+[UpdateOrder(UpdateGroup.Movement)]
 public partial class PlayerMovement : PlayerComponent, IControllerHitListener
 {
     public CharacterController? m_Controller;
@@ -73,12 +75,6 @@ public partial class PlayerMovement : PlayerComponent, IControllerHitListener
 
     private readonly List<RaycastHit> m_GroundHits = new();
     private Player? m_Subscribed;
-    private Action<bool>? m_OnGroundedChanged;
-    private Action? m_OnDeath;
-    private Func<bool>? m_RunCheck;
-    private Func<bool>? m_JumpCheck;
-    private Func<bool>? m_CrouchCheck;
-    private Func<bool>? m_StandUpCheck;
 
     private Vector3 m_LocalVelocity; // x = right, y = up, z = forward
     private Vector3 m_SlideVelocity; // world
@@ -126,44 +122,26 @@ public partial class PlayerMovement : PlayerComponent, IControllerHitListener
             Subscribe(player);
     }
 
-    protected override void OnDestroyed()
-    {
-        if (m_Subscribed is not { } player)
-            return;
-        player.IsGrounded.RemoveChangeListener(m_OnGroundedChanged!);
-        player.Death.RemoveListener(m_OnDeath!);
-        // A motor that is gone must not keep deciding for a player that lives on.
-        player.Run.SetStartTryer(null);
-        player.Jump.SetStartTryer(null);
-        player.Crouch.SetStartTryer(null);
-        player.Crouch.SetStopTryer(null);
-        m_Subscribed = null;
-    }
+    protected override void OnDestroyed() => m_Subscribed = null;
 
     public void OnControllerColliderHit(ControllerColliderHit hit) => SurfaceNormal = hit.Normal;
 
     private void Subscribe(Player player)
     {
-        m_OnGroundedChanged = grounded =>
+        Own(player.IsGrounded.AddChangeListener(grounded =>
         {
             if (grounded)
                 return;
             player.Walk.ForceStop();
             player.Run.ForceStop();
-        };
-        m_OnDeath = () => m_LocalVelocity = Vector3.Zero;
-        m_RunCheck = RunCheck;
-        m_JumpCheck = JumpCheck;
-        m_CrouchCheck = CrouchCheck;
-        m_StandUpCheck = StandUpCheck;
-
-        player.IsGrounded.AddChangeListener(m_OnGroundedChanged);
-        player.Death.AddListener(m_OnDeath);
+        }));
+        Own(player.Death.AddListener(() => m_LocalVelocity = Vector3.Zero));
         // The one Run start tryer of the player: see RunCheck for why the vitals add none of their own.
-        player.Run.SetStartTryer(m_RunCheck);
-        player.Jump.SetStartTryer(m_JumpCheck);
-        player.Crouch.SetStartTryer(m_CrouchCheck);
-        player.Crouch.SetStopTryer(m_StandUpCheck);
+        // Owned, so a motor that is gone stops deciding for a player that lives on.
+        Own(player.Run.SetStartTryer(RunCheck));
+        Own(player.Jump.SetStartTryer(JumpCheck));
+        Own(player.Crouch.SetStartTryer(CrouchCheck));
+        Own(player.Crouch.SetStopTryer(StandUpCheck));
         m_Subscribed = player;
     }
 

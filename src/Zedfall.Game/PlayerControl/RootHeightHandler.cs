@@ -14,9 +14,6 @@ public class RootHeightHandler : PlayerComponent
 
     public EasingOptions m_CrouchEasing = new(EaseType.QuadraticEaseInOut, 0.3f);
 
-    private Player? m_Subscribed;
-    private Action? m_OnCrouchStart;
-    private Action? m_OnCrouchStop;
     private Easer? m_Easer;
     private RoutineHandle? m_Transition;
     private float m_BaseHeight;
@@ -30,20 +27,8 @@ public class RootHeightHandler : PlayerComponent
         m_Easer = new Easer(m_CrouchEasing);
         if (Player is not { } player)
             return;
-        m_OnCrouchStart = () => EaseTo(m_CrouchOffset);
-        m_OnCrouchStop = () => EaseTo(0f);
-        player.Crouch.AddStartListener(m_OnCrouchStart);
-        player.Crouch.AddStopListener(m_OnCrouchStop);
-        m_Subscribed = player;
-    }
-
-    protected override void OnDestroyed()
-    {
-        if (m_Subscribed is null)
-            return;
-        m_Subscribed.Crouch.RemoveStartListener(m_OnCrouchStart!);
-        m_Subscribed.Crouch.RemoveStopListener(m_OnCrouchStop!);
-        m_Subscribed = null;
+        Own(player.Crouch.AddStartListener(() => EaseTo(m_CrouchOffset)));
+        Own(player.Crouch.AddStopListener(() => EaseTo(0f)));
     }
 
     private void EaseTo(float target)

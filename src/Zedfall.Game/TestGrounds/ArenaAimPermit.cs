@@ -8,19 +8,10 @@ namespace Zedfall.Game.TestGrounds;
 /// </summary>
 public sealed class ArenaAimPermit : PlayerComponent
 {
-    private Player? m_Subscribed;
-
     protected override void OnStart()
     {
         if (Player is not { } player)
             return;
-        player.Aim.SetStartTryer(() => !player.Run.Active);
-        m_Subscribed = player;
-    }
-
-    protected override void OnDestroyed()
-    {
-        m_Subscribed?.Aim.SetStartTryer(null);
-        m_Subscribed = null;
+        Own(player.Aim.SetStartTryer(() => !player.Run.Active));
     }
 }

@@ -25,21 +25,12 @@ public sealed class SandboxStance : PlayerComponent
         m_Player = Player;
         if (m_Player is null)
             return;
-        m_Player.Crouch.SetStartTryer(Allow);
-        m_Player.Crouch.SetStopTryer(Allow);
-        m_Player.Jump.SetStartTryer(Allow);
-        m_Player.Crouch.AddStartListener(OnCrouched);
-        m_Player.Crouch.AddStopListener(OnStood);
-        m_Player.Jump.AddStartListener(OnJumped);
-    }
-
-    protected override void OnDestroyed()
-    {
-        if (m_Player is null)
-            return;
-        m_Player.Crouch.RemoveStartListener(OnCrouched);
-        m_Player.Crouch.RemoveStopListener(OnStood);
-        m_Player.Jump.RemoveStartListener(OnJumped);
+        Own(m_Player.Crouch.SetStartTryer(Allow));
+        Own(m_Player.Crouch.SetStopTryer(Allow));
+        Own(m_Player.Jump.SetStartTryer(Allow));
+        Own(m_Player.Crouch.AddStartListener(OnCrouched));
+        Own(m_Player.Crouch.AddStopListener(OnStood));
+        Own(m_Player.Jump.AddStartListener(OnJumped));
     }
 
     private static bool Allow() => true;

@@ -21,7 +21,7 @@ public class SceneTests
     {
         using var world = new World();
         int loads = 0;
-        world.Scenes.SceneLoaded += _ => loads++;
+        world.Scenes.ListenToLoads(_ => loads++);
         world.Scenes.Register(0, "first", w => new SceneObject(w, "first-object"));
         world.Scenes.Register(1, "second", w => new SceneObject(w, "second-object"));
 

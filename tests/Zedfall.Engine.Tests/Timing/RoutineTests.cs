@@ -163,15 +163,46 @@ public class RoutineTests
         Assert.Equal(new[] { "inner", "outer" }, log);
     }
 
-    [Fact]
-    public void A_failing_routine_is_logged_and_stopped()
+    [Theory]
+    [InlineData("routine")]
+    [InlineData("delayed call")]
+    public void A_throw_is_logged_once_with_its_stack_and_the_others_still_run(string kind)
     {
         var (world, host) = MakeWorld();
         using var _ = world;
-        IEnumerator Body() { yield return null; throw new InvalidOperationException("boom"); }
-        var handle = host.StartRoutine(Body());
-        world.Step(0.1f);
-        Assert.True(handle.IsDone);
-        Assert.True(world.Log.Contains(Engine.Logging.LogLevel.Error, "boom"));
+        var ran = new List<string>();
+        IEnumerator Steady(string name)
+        {
+            while (true)
+            {
+                ran.Add(name);
+                yield return null;
+            }
+        }
+        IEnumerator Failing()
+        {
+            yield return null;
+            ThrowBoom();
+        }
+
+        host.StartRoutine(Steady("before"));
+        RoutineHandle? failing = null;
+        if (kind == "routine")
+            failing = host.StartRoutine(Failing());
+        else
+            host.CallLater(0f, ThrowBoom);
+        host.StartRoutine(Steady("after"));
+        host.CallLater(0f, () => ran.Add("call"));
+        ran.Clear();
+
+        world.RunFrames(3);
+
+        Assert.Equal(["before", "after", "call", "before", "after", "before", "after"], ran);
+        Assert.Equal(1, world.Log.Count(Engine.Logging.LogLevel.Error, "boom"));
+        // The stack names the method that threw, not just the message.
+        Assert.True(world.Log.Contains(Engine.Logging.LogLevel.Error, nameof(ThrowBoom)));
+        Assert.True(failing?.IsDone ?? true);
     }
+
+    private static void ThrowBoom() => throw new InvalidOperationException("boom");
 }

@@ -155,7 +155,7 @@ public class ContainerTests
     }
 
     [Fact]
-    public void A_failing_change_listener_is_dropped_and_the_slot_operation_completes()
+    public void A_failing_change_listener_is_logged_once_and_the_slot_operation_completes()
     {
         using var items = new ItemWorld();
         var pouch = ItemWorld.Container(2);
@@ -168,7 +168,9 @@ public class ContainerTests
 
         Assert.Equal([30, 8], pouch.Select(s => s.Item!.CurrentStackSize));
         Assert.True(heard > 0);
-        Assert.True(items.World.Log.Contains(Engine.Logging.LogLevel.Warning, "broken widget"));
+        // Told of several slot changes, the broken listener is reported once, with its stack.
+        Assert.Equal(1, items.World.Log.Count(Engine.Logging.LogLevel.Error, "broken widget"));
+        Assert.True(items.World.Log.Contains(Engine.Logging.LogLevel.Error, " at "));
     }
 
     [Fact]

@@ -116,7 +116,7 @@ public class InventoryTests : IDisposable
 
         Assert.Equal(2, told);
         Assert.Equal(["Pouch"], inventory.Containers.Select(c => c.Name));
-        Assert.True(_items.World.Log.Contains(LogLevel.Warning, "bad display"));
+        Assert.True(_items.World.Log.Contains(LogLevel.Error, "bad display"));
     }
 
     [Fact]

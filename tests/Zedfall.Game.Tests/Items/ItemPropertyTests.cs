@@ -85,6 +85,21 @@ public class ItemPropertyTests
     }
 
     [Fact]
+    public void Items_of_one_kind_do_not_hear_each_other_and_the_kind_holds_none_of_them()
+    {
+        using var items = new ItemWorld();
+        var first = items.Make("Pistol");
+        var second = items.Make("Pistol");
+        int heardBySecond = 0;
+        second.PropertyChanged.AddListener(_ => heardBySecond++);
+
+        first.GetProperty(ItemProperty.Ammo)!.Adjust(-1f, 0f, 12f);
+        items["Pistol"].Properties[0].SetValue(new ItemProperty.Float(5f, 12f));
+
+        Assert.Equal(0, heardBySecond);
+    }
+
+    [Fact]
     public void A_restored_item_gets_messages_of_its_own_and_says_when_its_kind_is_gone()
     {
         using var items = new ItemWorld();

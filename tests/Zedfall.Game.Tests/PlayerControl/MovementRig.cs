@@ -21,6 +21,7 @@ public sealed class MovementRig : IDisposable
     public MovementRig(int seed = 11)
     {
         World = new World(new WorldOptions { Seed = seed, FixedStep = Step, FrameTime = Step });
+        GameContent.Register(World);
         Box("Floor", new Vector3(0f, -0.5f, 0f), new Vector3(40f, 1f, 40f), GameLayers.Ground);
     }
 

@@ -20,15 +20,33 @@ public sealed class Activity
     /// <summary>Game time of the last stop, in seconds.</summary>
     public float LastStopTime { get; private set; }
 
-    public void SetStartTryer(Func<bool>? tryer) => m_StartTryer = tryer;
+    /// <summary>Replaces the start tryer; undoing the returned subscription clears it if it is still this one.</summary>
+    public Subscription<Activity, Func<bool>> SetStartTryer(Func<bool>? tryer)
+    {
+        m_StartTryer = tryer;
+        return new(this, tryer, static (a, t) => { if (a.m_StartTryer == t) a.m_StartTryer = null; });
+    }
 
-    public void SetStopTryer(Func<bool>? tryer) => m_StopTryer = tryer;
+    /// <summary>Replaces the stop tryer; undoing the returned subscription clears it if it is still this one.</summary>
+    public Subscription<Activity, Func<bool>> SetStopTryer(Func<bool>? tryer)
+    {
+        m_StopTryer = tryer;
+        return new(this, tryer, static (a, t) => { if (a.m_StopTryer == t) a.m_StopTryer = null; });
+    }
 
-    public void AddStartListener(Action listener) => m_OnStart.Add(listener);
+    public Subscription<Activity, Action> AddStartListener(Action listener)
+    {
+        m_OnStart.Add(listener);
+        return new(this, listener, static (a, l) => a.RemoveStartListener(l));
+    }
 
     public void RemoveStartListener(Action listener) => m_OnStart.Remove(listener);
 
-    public void AddStopListener(Action listener) => m_OnStop.Add(listener);
+    public Subscription<Activity, Action> AddStopListener(Action listener)
+    {
+        m_OnStop.Add(listener);
+        return new(this, listener, static (a, l) => a.RemoveStopListener(l));
+    }
 
     public void RemoveStopListener(Action listener) => m_OnStop.Remove(listener);
 
@@ -76,15 +94,13 @@ public sealed class Activity
     {
         Active = true;
         LastStartTime = Time.GameTime;
-        foreach (var listener in m_OnStart.Snapshot)
-            listener();
+        m_OnStart.Notify("an activity's start");
     }
 
     private void Stop()
     {
         Active = false;
         LastStopTime = Time.GameTime;
-        foreach (var listener in m_OnStop.Snapshot)
-            listener();
+        m_OnStop.Notify("an activity's stop");
     }
 }

@@ -11,9 +11,18 @@ public sealed class Attempt
     /// <summary>Game time, in seconds, at which listeners last ran for a successful try.</summary>
     public float LastExecutionTime { get; private set; }
 
-    public void SetTryer(Func<bool>? tryer) => m_Tryer = tryer;
+    /// <summary>Replaces the tryer; undoing the returned subscription clears it if it is still this one.</summary>
+    public Subscription<Attempt, Func<bool>> SetTryer(Func<bool>? tryer)
+    {
+        m_Tryer = tryer;
+        return new(this, tryer, static (a, t) => { if (a.m_Tryer == t) a.m_Tryer = null; });
+    }
 
-    public void AddListener(Action listener) => m_Listeners.Add(listener);
+    public Subscription<Attempt, Action> AddListener(Action listener)
+    {
+        m_Listeners.Add(listener);
+        return new(this, listener, static (a, l) => a.RemoveListener(l));
+    }
 
     public void RemoveListener(Action listener) => m_Listeners.Remove(listener);
 
@@ -24,8 +33,7 @@ public sealed class Attempt
 
         if (!m_Listeners.IsEmpty)
         {
-            foreach (var listener in m_Listeners.Snapshot)
-                listener();
+            m_Listeners.Notify("an attempt");
             LastExecutionTime = Time.GameTime;
         }
 

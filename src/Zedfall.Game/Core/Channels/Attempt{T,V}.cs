@@ -6,9 +6,18 @@ public sealed class Attempt<T, V>
     private Func<T, V, bool>? m_Tryer;
     private ListenerList<Action<T, V>> m_Listeners;
 
-    public void SetTryer(Func<T, V, bool>? tryer) => m_Tryer = tryer;
+    /// <summary>Replaces the tryer; undoing the returned subscription clears it if it is still this one.</summary>
+    public Subscription<Attempt<T, V>, Func<T, V, bool>> SetTryer(Func<T, V, bool>? tryer)
+    {
+        m_Tryer = tryer;
+        return new(this, tryer, static (a, t) => { if (a.m_Tryer == t) a.m_Tryer = null; });
+    }
 
-    public void AddListener(Action<T, V> listener) => m_Listeners.Add(listener);
+    public Subscription<Attempt<T, V>, Action<T, V>> AddListener(Action<T, V> listener)
+    {
+        m_Listeners.Add(listener);
+        return new(this, listener, static (a, l) => a.RemoveListener(l));
+    }
 
     public void RemoveListener(Action<T, V> listener) => m_Listeners.Remove(listener);
 
@@ -17,8 +26,7 @@ public sealed class Attempt<T, V>
         if (m_Tryer is null || !m_Tryer(arg1, arg2))
             return false;
 
-        foreach (var listener in m_Listeners.Snapshot)
-            listener(arg1, arg2);
+        m_Listeners.Notify(arg1, arg2, "an attempt");
         return true;
     }
 }

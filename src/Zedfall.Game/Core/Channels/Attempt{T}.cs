@@ -6,9 +6,18 @@ public sealed class Attempt<T>
     private Func<T, bool>? m_Tryer;
     private ListenerList<Action<T>> m_Listeners;
 
-    public void SetTryer(Func<T, bool>? tryer) => m_Tryer = tryer;
+    /// <summary>Replaces the tryer; undoing the returned subscription clears it if it is still this one.</summary>
+    public Subscription<Attempt<T>, Func<T, bool>> SetTryer(Func<T, bool>? tryer)
+    {
+        m_Tryer = tryer;
+        return new(this, tryer, static (a, t) => { if (a.m_Tryer == t) a.m_Tryer = null; });
+    }
 
-    public void AddListener(Action<T> listener) => m_Listeners.Add(listener);
+    public Subscription<Attempt<T>, Action<T>> AddListener(Action<T> listener)
+    {
+        m_Listeners.Add(listener);
+        return new(this, listener, static (a, l) => a.RemoveListener(l));
+    }
 
     public void RemoveListener(Action<T> listener) => m_Listeners.Remove(listener);
 
@@ -17,8 +26,7 @@ public sealed class Attempt<T>
         if (m_Tryer is null || !m_Tryer(arg))
             return false;
 
-        foreach (var listener in m_Listeners.Snapshot)
-            listener(arg);
+        m_Listeners.Notify(arg, "an attempt");
         return true;
     }
 }

@@ -1,3 +1,5 @@
+using Zedfall.Engine.Logging;
+
 namespace Zedfall.Game.Core.Channels;
 
 /// <summary>
@@ -10,6 +12,8 @@ internal struct ListenerList<TDelegate>
     where TDelegate : Delegate
 {
     private TDelegate[]? _items;
+    // Listeners whose failure was logged already; a listener that throws every frame logs once.
+    private HashSet<TDelegate>? _reported;
 
     public readonly bool IsEmpty => _items is null || _items.Length == 0;
 
@@ -42,5 +46,82 @@ internal struct ListenerList<TDelegate>
         Array.Copy(_items, 0, items, 0, index);
         Array.Copy(_items, index + 1, items, index, items.Length - index);
         _items = items.Length == 0 ? null : items;
+        // Forgotten with it, or the record would keep the listener's owner alive.
+        if (Array.IndexOf(items, listener) < 0)
+            _reported?.Remove(listener);
+    }
+
+    /// <summary>Logs a listener's failure with its stack, the first time this listener fails here.</summary>
+    public void ReportFailure(TDelegate listener, Exception failure, string channel)
+    {
+        _reported ??= new HashSet<TDelegate>();
+        if (!_reported.Add(listener))
+            return;
+        var owner = listener.Target is { } target ? $" of {target}" : "";
+        Log.Error($"A listener of {channel} ({listener.Method.Name}{owner}) failed; the other listeners still heard it. {failure}");
+    }
+}
+
+/// <summary>Notifying, with every listener isolated from the failure of another.</summary>
+internal static class ListenerCalls
+{
+    public static void Notify(this ref ListenerList<Action> list, string channel)
+    {
+        foreach (var listener in list.Snapshot)
+        {
+            try
+            {
+                listener();
+            }
+            catch (Exception e)
+            {
+                list.ReportFailure(listener, e, channel);
+            }
+        }
+    }
+
+    public static void Notify<T>(this ref ListenerList<Action<T>> list, T arg, string channel)
+    {
+        foreach (var listener in list.Snapshot)
+        {
+            try
+            {
+                listener(arg);
+            }
+            catch (Exception e)
+            {
+                list.ReportFailure(listener, e, channel);
+            }
+        }
+    }
+
+    public static void Notify<T, V>(this ref ListenerList<Action<T, V>> list, T arg1, V arg2, string channel)
+    {
+        foreach (var listener in list.Snapshot)
+        {
+            try
+            {
+                listener(arg1, arg2);
+            }
+            catch (Exception e)
+            {
+                list.ReportFailure(listener, e, channel);
+            }
+        }
+    }
+
+    public static void Notify<T, V, K>(this ref ListenerList<Action<T, V, K>> list, T arg1, V arg2, K arg3, string channel)
+    {
+        foreach (var listener in list.Snapshot)
+        {
+            try
+            {
+                listener(arg1, arg2, arg3);
+            }
+            catch (Exception e)
+            {
+                list.ReportFailure(listener, e, channel);
+            }
+        }
     }
 }

@@ -10,7 +10,11 @@ public sealed class Message
     /// <summary>Game time, in seconds, of the last send that reached a listener.</summary>
     public float LastSendTime { get; private set; }
 
-    public void AddListener(Action listener) => m_Listeners.Add(listener);
+    public Subscription<Message, Action> AddListener(Action listener)
+    {
+        m_Listeners.Add(listener);
+        return new(this, listener, static (m, l) => m.RemoveListener(l));
+    }
 
     public void RemoveListener(Action listener) => m_Listeners.Remove(listener);
 
@@ -20,7 +24,6 @@ public sealed class Message
             return;
 
         LastSendTime = Time.GameTime;
-        foreach (var listener in m_Listeners.Snapshot)
-            listener();
+        m_Listeners.Notify("a message");
     }
 }

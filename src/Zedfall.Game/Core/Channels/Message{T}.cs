@@ -5,13 +5,16 @@ public sealed class Message<T>
 {
     private ListenerList<Action<T>> m_Listeners;
 
-    public void AddListener(Action<T> listener) => m_Listeners.Add(listener);
+    public Subscription<Message<T>, Action<T>> AddListener(Action<T> listener)
+    {
+        m_Listeners.Add(listener);
+        return new(this, listener, static (m, l) => m.RemoveListener(l));
+    }
 
     public void RemoveListener(Action<T> listener) => m_Listeners.Remove(listener);
 
     public void Send(T arg)
     {
-        foreach (var listener in m_Listeners.Snapshot)
-            listener(arg);
+        m_Listeners.Notify(arg, "a message");
     }
 }

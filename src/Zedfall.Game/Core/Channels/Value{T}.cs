@@ -49,7 +49,11 @@ public sealed class Value<T>
 
     public bool Is(T value) => AreEqual(m_CurrentValue, value);
 
-    public void AddChangeListener(Action<T> listener) => m_Set.Add(listener);
+    public Subscription<Value<T>, Action<T>> AddChangeListener(Action<T> listener)
+    {
+        m_Set.Add(listener);
+        return new(this, listener, static (v, l) => v.RemoveChangeListener(l));
+    }
 
     public void RemoveChangeListener(Action<T> listener) => m_Set.Remove(listener);
 
@@ -71,8 +75,7 @@ public sealed class Value<T>
     {
         // Every listener of one notification hears the same value, even if one of them sets another.
         var value = m_CurrentValue;
-        foreach (var listener in m_Set.Snapshot)
-            listener(value);
+        m_Set.Notify(value, "a value's change");
     }
 
     // The branch folds away per instantiation, so neither path boxes.

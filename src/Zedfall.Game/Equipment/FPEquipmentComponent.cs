@@ -1,6 +1,6 @@
-using Zedfall.Game.Equipment;
+using Zedfall.Game.Core;
 
-namespace Zedfall.Game.Core;
+namespace Zedfall.Game.Equipment;
 
 /// <summary>Base of the components of one piece of first-person equipment.</summary>
 public abstract class FPEquipmentComponent : PlayerComponent
