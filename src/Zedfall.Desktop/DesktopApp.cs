@@ -13,6 +13,7 @@ using Zedfall.Engine.Logging;
 using Zedfall.Engine.Scenes;
 using Zedfall.Engine.Storage;
 using Zedfall.Game.Content.Scenes;
+using Zedfall.Game.Interface;
 using EngineCamera = Zedfall.Engine.Rendering.Camera;
 
 namespace Zedfall.Desktop;
@@ -236,7 +237,11 @@ internal static class DesktopApp
     {
         try
         {
-            return new SqliteSettingsStore(paths.SettingsFile);
+            var store = new SqliteSettingsStore(paths.SettingsFile);
+            // The game still starts: it keeps every value for the session and says so on screen.
+            if (store.WriteProblem is { } problem)
+                Log.Warning(SaveProblemNotice.MessageFor(problem));
+            return store;
         }
         catch (IOException e)
         {
