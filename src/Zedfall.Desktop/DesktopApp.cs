@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using Raylib_cs;
@@ -13,6 +14,7 @@ using Zedfall.Engine.Logging;
 using Zedfall.Engine.Scenes;
 using Zedfall.Engine.Storage;
 using Zedfall.Game.Content.Scenes;
+using Zedfall.Game.Content.Sounds;
 using Zedfall.Game.Interface;
 using EngineCamera = Zedfall.Engine.Rendering.Camera;
 
@@ -58,6 +60,8 @@ internal static class DesktopApp
     private static int RunWithLogs(DesktopOptions options, DataPaths paths)
     {
         var script = LoadScript(options);
+        // Made while the window opens; the scenes need it only once they are built.
+        var sounds = Task.Run(() => LoadSounds(paths));
         using var world = new World(new WorldOptions
         {
             Seed = options.Seed,
@@ -88,6 +92,7 @@ internal static class DesktopApp
             using var audio = new DesktopAudioOutput();
             // The desktop has no touch screen unless told; touches on one arrive as the mouse.
             DeviceCapabilities.Of(world).HasTouchScreen = Environment.GetEnvironmentVariable(TouchScreenVariable) == "1";
+            world.SetService(sounds.GetAwaiter().GetResult());
             world.Scenes.Load(scene);
             return Loop(world, renderer, ui, audio, options, script);
         }
@@ -148,6 +153,8 @@ internal static class DesktopApp
             if (last && options.ScreenshotPath is { } shot && !SaveScreenshot(shot))
                 exitCode = 1;
             Raylib.EndDrawing();
+            if (frame == 0)
+                Log.Info($"First frame drawn {StartUpMilliseconds()} ms after the process started");
             if (last)
                 break;
         }
@@ -203,6 +210,20 @@ internal static class DesktopApp
         if (!world.Scenes.Has(scene))
             throw new StartupException($"--scene {scene}: there is no scene with that index");
         return scene;
+    }
+
+    private static SoundBank LoadSounds(DataPaths paths)
+    {
+        var clock = Stopwatch.StartNew();
+        var bank = paths.CacheDirectory is { } folder ? SoundBank.Load(new SoundBankCache(folder)) : SoundBank.Create();
+        Log.Info($"Sound bank ready in {clock.ElapsedMilliseconds} ms");
+        return bank;
+    }
+
+    private static long StartUpMilliseconds()
+    {
+        using var process = Process.GetCurrentProcess();
+        return (long)(DateTime.Now - process.StartTime).TotalMilliseconds;
     }
 
     private static DataPaths ResolvePaths(DesktopOptions options)

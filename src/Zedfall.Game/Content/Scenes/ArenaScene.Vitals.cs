@@ -21,7 +21,7 @@ public static partial class ArenaScene
     /// <summary>The player's vitals and inventory, a training dummy with hitboxes, and a readout of both.</summary>
     private static void BuildVitals(World world, Player player, Canvas canvas)
     {
-        var bank = SoundBank.Default;
+        var bank = SoundBank.Of(world);
         var body = player.Object;
         body.AddComponent<PlayerVitals>(v =>
         {
