@@ -36,8 +36,8 @@ public abstract class SettingsStoreBase : ISettingsStore
 
     public event Action<string>? WriteFailed;
 
-    /// <summary>Notes that saving failed; true only for the first failure after a time of working writes.</summary>
-    private protected bool MarkWriteFailed(string reason) => Interlocked.Exchange(ref _writeProblem, reason) is null;
+    /// <summary>Notes that saving failed; true only for the first failure after a time of working writes, whose reason is kept.</summary>
+    private protected bool MarkWriteFailed(string reason) => Interlocked.CompareExchange(ref _writeProblem, reason, null) is null;
 
     /// <summary>Notes that writes reach the disk again; true when they had been failing.</summary>
     private protected bool MarkWritesWorking() => Interlocked.Exchange(ref _writeProblem, null) is not null;

@@ -37,6 +37,36 @@ public sealed partial class SqliteSettingsStore
             ?? throw Unopenable(path, new IOException($"the fresh file is unreadable too ({problem})"));
     }
 
+    /// <summary>
+    /// A whole file of ours opened read-only and unlocked, for when it cannot be opened for writing;
+    /// null when there is no such file. Immutable mode needs no log or lock files beside it, which a
+    /// read-only folder would refuse; it reads the file alone, so a log a killed run left is read
+    /// only by the next start that can write.
+    /// </summary>
+    private static (SqliteConnection, Dictionary<string, SettingValue>)? TryOpenAsItStands(string path)
+    {
+        if (!File.Exists(path))
+            return null;
+        var connection = new SqliteConnection(new SqliteConnectionStringBuilder
+        {
+            DataSource = new Uri(path).AbsoluteUri + "?immutable=1",
+            Mode = SqliteOpenMode.ReadOnly,
+            Pooling = false,
+        }.ToString());
+        try
+        {
+            connection.Open();
+            var fresh = false;
+            if ((CheckIntegrity(connection) ?? CheckSchema(connection, out fresh)) is null)
+                return (connection, fresh ? new Dictionary<string, SettingValue>(StringComparer.Ordinal) : Load(connection, path));
+        }
+        catch (SqliteException)
+        {
+        }
+        connection.Dispose();
+        return null;
+    }
+
     private static string? FindProblemReadOnly(string path)
     {
         using var connection = Connection(path, SqliteOpenMode.ReadOnly);

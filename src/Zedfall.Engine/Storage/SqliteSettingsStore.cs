@@ -29,7 +29,17 @@ public sealed partial class SqliteSettingsStore : SettingsStoreBase, IDisposable
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(path);
         FilePath = System.IO.Path.GetFullPath(path);
-        (_connection, _cache) = Open(FilePath);
+        try
+        {
+            (_connection, _cache) = Open(FilePath);
+        }
+        catch (IOException e) when (e.InnerException is SqliteException cause && TryOpenAsItStands(FilePath) is { } asItStands)
+        {
+            // Its folder is read-only, say: the player's values can still be read and played with.
+            (_connection, _cache) = asItStands;
+            MarkWriteFailed(Reason(cause));
+            Log.Warning($"Settings file {FilePath} is read as it stands; changes hold only until the game quits");
+        }
         _upsert = _connection.CreateCommand();
         _upsert.CommandText =
             "INSERT INTO settings (key, kind, value) VALUES ($key, $kind, $value) " +
@@ -41,7 +51,7 @@ public sealed partial class SqliteSettingsStore : SettingsStoreBase, IDisposable
         _delete = _connection.CreateCommand();
         _delete.CommandText = "DELETE FROM settings WHERE key = $key";
         _delete.Parameters.Add("$key", SqliteType.Text);
-        if (ProbeWrite(_connection) is { } problem)
+        if (WriteProblem is null && ProbeWrite(_connection) is { } problem)
         {
             MarkWriteFailed(Reason(problem));
             Log.Error($"Settings file {FilePath} cannot be written: {problem.Message}");

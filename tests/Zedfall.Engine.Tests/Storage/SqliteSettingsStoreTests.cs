@@ -220,38 +220,44 @@ public sealed class SqliteSettingsStoreTests : IDisposable
         Assert.Equal(2, _world.Log.Lines.Count(l => l.Level == LogLevel.Error));
     }
 
-    [ReadOnlyFileFact]
-    public void A_read_only_file_is_known_at_open_and_its_values_still_read_and_change_for_the_session()
+    [ReadOnlyPathTheory]
+    [InlineData("file", "the settings file is read-only")]
+    [InlineData("folder", "the settings file cannot be opened for writing")]
+    public void A_read_only_store_is_known_at_open_and_its_values_still_read_and_change_for_the_session(string locked, string reason)
     {
         using (var store = new SqliteSettingsStore(DbPath))
             store.SetInt("coins", 40);
         _world.Log.Clear();
 
-        using (new ReadOnlyFile(DbPath))
+        using (new ReadOnlyPath(locked == "file" ? DbPath : _folder.Path))
         using (var store = new SqliteSettingsStore(DbPath))
         {
             var failures = new List<string>();
             store.WriteFailed += failures.Add;
 
-            Assert.Equal("the settings file is read-only", store.WriteProblem);
+            Assert.Equal(reason, store.WriteProblem);
             Assert.True(_world.Log.Contains(LogLevel.Error, DbPath));
             Assert.Equal(40, store.GetInt("coins"));
 
             store.SetInt("coins", 45);
             store.SetInt("TouchControls", 1);
+            store.DeleteKey("coins");
+            store.SetInt("coins", 46);
 
-            Assert.Equal(45, store.GetInt("coins"));
+            Assert.Equal(46, store.GetInt("coins"));
             Assert.Equal(1, store.GetInt("TouchControls"));
-            // Already known to fail, so nothing new to tell.
+            // Already known to fail, so nothing new to tell, and the first reason stands.
             Assert.Empty(failures);
+            Assert.Equal(reason, store.WriteProblem);
             Assert.Single(_world.Log.Lines, l => l.Level == LogLevel.Error);
         }
         using (var store = new SqliteSettingsStore(DbPath))
         {
             Assert.Equal(40, store.GetInt("coins"));
+            Assert.False(store.HasKey("TouchControls"));
             Assert.Null(store.WriteProblem);
         }
-        Assert.DoesNotContain(_folder.FileNames(), n => n.Contains("corrupt", StringComparison.Ordinal));
+        Assert.Equal(["settings.db"], _folder.FileNames());
     }
 
     [Fact]

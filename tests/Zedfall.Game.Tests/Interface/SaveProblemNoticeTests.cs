@@ -27,7 +27,7 @@ public class SaveProblemNoticeTests
         world.Step(1f / 60f);
     }
 
-    [ReadOnlyFileFact]
+    [ReadOnlyPathFact]
     public void On_a_read_only_settings_file_the_sandbox_says_so_and_the_touch_toggle_still_works_for_the_session()
     {
         var folder = Directory.CreateTempSubdirectory("zedfall-save-notice-");
@@ -36,7 +36,7 @@ public class SaveProblemNoticeTests
         {
             using (var store = new SqliteSettingsStore(path))
                 store.SetCoins(30);
-            using var readOnly = new ReadOnlyFile(path);
+            using var readOnly = new ReadOnlyPath(path);
             using var world = new World(new WorldOptions { Seed = 3, Settings = new SqliteSettingsStore(path) });
             GameScenes.RegisterAll(world);
             world.Scenes.Load(GameScenes.Sandbox);

@@ -3,23 +3,24 @@ using System.Diagnostics;
 namespace Zedfall.Tests;
 
 /// <summary>
-/// Makes a file read-only for as long as it lives. File modes do not stop root, so under root the
-/// file is also marked immutable (chattr +i), which does; both are undone on dispose.
+/// Makes a file or a folder read-only for as long as it lives. File modes do not stop root, so under
+/// root it is also marked immutable (chattr +i), which does; both are undone on dispose.
 /// </summary>
-internal sealed class ReadOnlyFile : IDisposable
+internal sealed class ReadOnlyPath : IDisposable
 {
     private const UnixFileMode ReadOnlyMode = UnixFileMode.UserRead | UnixFileMode.GroupRead | UnixFileMode.OtherRead;
+    private const UnixFileMode ReadOnlyFolderMode = ReadOnlyMode | UnixFileMode.UserExecute | UnixFileMode.GroupExecute | UnixFileMode.OtherExecute;
     private readonly string _path;
     private readonly UnixFileMode _mode;
     private readonly bool _immutable;
 
-    public ReadOnlyFile(string path)
+    public ReadOnlyPath(string path)
     {
         _path = path;
         if (OperatingSystem.IsWindows())
             throw new PlatformNotSupportedException("read-only files are made with Unix file modes");
         _mode = File.GetUnixFileMode(path);
-        File.SetUnixFileMode(path, ReadOnlyMode);
+        File.SetUnixFileMode(path, Directory.Exists(path) ? ReadOnlyFolderMode : ReadOnlyMode);
         if (IsWritable(path))
             _immutable = Chattr("+i", path);
         if (IsWritable(path))
@@ -48,7 +49,7 @@ internal sealed class ReadOnlyFile : IDisposable
         File.WriteAllText(path, "probe");
         try
         {
-            using (new ReadOnlyFile(path))
+            using (new ReadOnlyPath(path))
                 return true;
         }
         catch (InvalidOperationException)
@@ -65,7 +66,14 @@ internal sealed class ReadOnlyFile : IDisposable
     {
         try
         {
-            using var stream = new FileStream(path, FileMode.Open, FileAccess.ReadWrite);
+            if (Directory.Exists(path))
+            {
+                var probe = Path.Combine(path, "write-probe");
+                File.WriteAllBytes(probe, []);
+                File.Delete(probe);
+            }
+            else
+                new FileStream(path, FileMode.Open, FileAccess.ReadWrite).Dispose();
             return true;
         }
         catch (Exception e) when (e is UnauthorizedAccessException or IOException)
@@ -94,12 +102,22 @@ internal sealed class ReadOnlyFile : IDisposable
     }
 }
 
-/// <summary>A test that needs a read-only file; skipped where none can be made (root without chattr).</summary>
-internal sealed class ReadOnlyFileFactAttribute : FactAttribute
+/// <summary>A test that needs a read-only file or folder; skipped where none can be made (root without chattr).</summary>
+internal sealed class ReadOnlyPathFactAttribute : FactAttribute
 {
-    public ReadOnlyFileFactAttribute()
+    public ReadOnlyPathFactAttribute()
     {
-        if (!ReadOnlyFile.CanMake)
+        if (!ReadOnlyPath.CanMake)
+            Skip = "no file can be made read-only on this machine";
+    }
+}
+
+/// <summary>The theory form of <see cref="ReadOnlyPathFactAttribute"/>.</summary>
+internal sealed class ReadOnlyPathTheoryAttribute : TheoryAttribute
+{
+    public ReadOnlyPathTheoryAttribute()
+    {
+        if (!ReadOnlyPath.CanMake)
             Skip = "no file can be made read-only on this machine";
     }
 }
