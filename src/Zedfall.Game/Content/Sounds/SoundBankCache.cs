@@ -21,6 +21,7 @@ public sealed class SoundBankCache
     private const int FormatVersion = 1;
     private static ReadOnlySpan<byte> Magic => "ZFSB"u8;
     private const int ChecksumSize = 32;
+    private const long LargestFile = 512L << 20; // bytes; the bank is a few tens of megabytes
 
     public SoundBankCache(string folder)
     {
@@ -36,8 +37,14 @@ public sealed class SoundBankCache
         byte[] file;
         try
         {
-            if (!File.Exists(FilePath))
+            var info = new FileInfo(FilePath);
+            if (!info.Exists)
                 return null;
+            if (info.Length > LargestFile)
+            {
+                Log.Warning($"The sound cache {FilePath} is refused (it is {info.Length} bytes, more than any bank); synthesising the sounds");
+                return null;
+            }
             file = File.ReadAllBytes(FilePath);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

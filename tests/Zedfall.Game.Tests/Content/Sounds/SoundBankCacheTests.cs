@@ -106,6 +106,17 @@ public sealed class SoundBankCacheTests : IDisposable
     }
 
     [Fact]
+    public void A_huge_file_is_refused_without_being_read()
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(_cache.FilePath)!);
+        using (var huge = File.Create(_cache.FilePath))
+            huge.SetLength(3L << 30); // sparse, so it costs no disk
+
+        Assert.Null(_cache.TryLoad(Key));
+        Assert.True(_world.Log.Contains(LogLevel.Warning, "more than any bank"));
+    }
+
+    [Fact]
     public void A_folder_that_cannot_be_written_just_means_no_cache()
     {
         // A file where the folder should be.
