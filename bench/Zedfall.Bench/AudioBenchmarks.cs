@@ -32,6 +32,22 @@ public class AudioBenchmarks
     [Benchmark]
     public SoundBank SoundBankStartUpOneThread() => SoundBank.Create(parallel: false);
 
+    private string _cacheFolder = null!;
+
+    /// <summary>A cache filled once, so each call is a warm start's read of it.</summary>
+    [GlobalSetup(Target = nameof(SoundBankFromCache))]
+    public void SetupCache()
+    {
+        _cacheFolder = Directory.CreateTempSubdirectory("zedfall-bench-sounds-").FullName;
+        SoundBank.Load(new SoundBankCache(_cacheFolder));
+    }
+
+    [GlobalCleanup(Target = nameof(SoundBankFromCache))]
+    public void CleanupCache() => Directory.Delete(_cacheFolder, recursive: true);
+
+    [Benchmark]
+    public SoundBank SoundBankFromCache() => SoundBank.Load(new SoundBankCache(_cacheFolder));
+
     /// <summary>One 1,024-frame buffer of the busy scene per call, for the allocation report.</summary>
     public static Action MixOneBuffer()
     {

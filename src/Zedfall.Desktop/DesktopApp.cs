@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using Raylib_cs;
@@ -14,6 +15,8 @@ using Zedfall.Engine.Scenes;
 using Zedfall.Engine.Storage;
 using Zedfall.Game.Content;
 using Zedfall.Game.Content.Scenes;
+using Zedfall.Game.Content.Sounds;
+using Zedfall.Game.Interface;
 using EngineCamera = Zedfall.Engine.Rendering.Camera;
 
 namespace Zedfall.Desktop;
@@ -63,6 +66,8 @@ internal static class DesktopApp
     private static int RunWithLogs(DesktopOptions options, DataPaths paths)
     {
         var script = LoadScript(options);
+        // Made while the window opens; the scenes need it only once they are built.
+        var sounds = Task.Run(() => LoadSounds(paths));
         using var world = new World(new WorldOptions
         {
             Seed = options.Seed,
@@ -78,6 +83,7 @@ internal static class DesktopApp
         // The desktop has no touch screen unless told; touches on one arrive as the mouse.
         DeviceCapabilities.Of(world).HasTouchScreen = Environment.GetEnvironmentVariable(TouchScreenVariable) == "1";
         // Loaded before the window opens, so broken content is reported without one.
+        world.SetService(sounds.GetAwaiter().GetResult());
         world.Scenes.Load(scene);
 
         using var display = DisplayCheck.Open();
@@ -156,6 +162,8 @@ internal static class DesktopApp
             if (last && options.ScreenshotPath is { } shot && !SaveScreenshot(shot))
                 exitCode = 1;
             Raylib.EndDrawing();
+            if (frame == 0)
+                Log.Info($"First frame drawn {StartUpMilliseconds()} ms after the process started");
             if (last)
                 break;
         }
@@ -228,6 +236,20 @@ internal static class DesktopApp
         return scene;
     }
 
+    private static SoundBank LoadSounds(DataPaths paths)
+    {
+        var clock = Stopwatch.StartNew();
+        var bank = paths.CacheDirectory is { } folder ? SoundBank.Load(new SoundBankCache(folder)) : SoundBank.Create();
+        Log.Info($"Sound bank ready in {clock.ElapsedMilliseconds} ms");
+        return bank;
+    }
+
+    private static long StartUpMilliseconds()
+    {
+        using var process = Process.GetCurrentProcess();
+        return (long)(DateTime.Now - process.StartTime).TotalMilliseconds;
+    }
+
     private static DataPaths ResolvePaths(DesktopOptions options)
     {
         try
@@ -269,7 +291,11 @@ internal static class DesktopApp
         RefuseFolder(paths.SettingsFile, "cannot open the settings file");
         try
         {
-            return new SqliteSettingsStore(paths.SettingsFile);
+            var store = new SqliteSettingsStore(paths.SettingsFile);
+            // The game still starts: it keeps every value for the session and says so on screen.
+            if (store.WriteProblem is { } problem)
+                Log.Warning(SaveProblemNotice.MessageFor(problem));
+            return store;
         }
         catch (IOException e)
         {

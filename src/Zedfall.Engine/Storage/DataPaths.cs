@@ -5,7 +5,8 @@ namespace Zedfall.Engine.Storage;
 /// ~/.local/share/zedfall), logs and the event log under $XDG_STATE_HOME/zedfall (default
 /// ~/.local/state/zedfall). An override folder, from the --data-dir flag or else from
 /// ZEDFALL_DATA_DIR, holds the settings itself and the state in its "state" subfolder, so one
-/// folder is all a test or a portable install needs.
+/// folder is all a test or a portable install needs. Files the game can remake (the sound bank's
+/// samples) go under $XDG_CACHE_HOME/zedfall (default ~/.cache/zedfall), or the override's "cache".
 /// </summary>
 public sealed class DataPaths
 {
@@ -13,6 +14,7 @@ public sealed class DataPaths
     public const string DataDirVariable = "ZEDFALL_DATA_DIR";
     public const string SettingsFileName = "settings.db";
     public const string StateSubfolder = "state";
+    public const string CacheSubfolder = "cache";
     private const string GameFolder = "zedfall";
 
     /// <param name="dataDirFlag">The value of --data-dir, or null when it was not given.</param>
@@ -29,10 +31,19 @@ public sealed class DataPaths
         {
             DataDirectory = Path.GetFullPath(overrideDir);
             StateDirectory = Path.Combine(DataDirectory, StateSubfolder);
+            CacheDirectory = Path.Combine(DataDirectory, CacheSubfolder);
             return;
         }
         DataDirectory = Path.Combine(XdgBase("XDG_DATA_HOME", environment, homeDirectory, ".local/share", warnings), GameFolder);
         StateDirectory = Path.Combine(XdgBase("XDG_STATE_HOME", environment, homeDirectory, ".local/state", warnings), GameFolder);
+        try
+        {
+            CacheDirectory = Path.Combine(XdgBase("XDG_CACHE_HOME", environment, homeDirectory, ".cache", warnings), GameFolder);
+        }
+        catch (InvalidOperationException)
+        {
+            // A cache is only a speed-up: with no folder for it the game does without.
+        }
     }
 
     /// <summary>The paths of this process: its own environment and home folder.</summary>
@@ -42,6 +53,9 @@ public sealed class DataPaths
     public string DataDirectory { get; }
 
     public string StateDirectory { get; }
+
+    /// <summary>Where files the game can remake are kept; null when there is no folder for them.</summary>
+    public string? CacheDirectory { get; }
 
     public string SettingsFile => Path.Combine(DataDirectory, SettingsFileName);
 

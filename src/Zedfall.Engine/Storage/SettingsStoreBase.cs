@@ -6,6 +6,8 @@ namespace Zedfall.Engine.Storage;
 /// </summary>
 public abstract class SettingsStoreBase : ISettingsStore
 {
+    private string? _writeProblem;
+
     public int GetInt(string key, int defaultValue = 0) => TryGet(key, out var v) ? v.AsInt(defaultValue) : defaultValue;
 
     public float GetFloat(string key, float defaultValue = 0f) => TryGet(key, out var v) ? v.AsFloat(defaultValue) : defaultValue;
@@ -29,6 +31,19 @@ public abstract class SettingsStoreBase : ISettingsStore
     }
 
     public abstract void DeleteKey(string key);
+
+    public string? WriteProblem => _writeProblem;
+
+    public event Action<string>? WriteFailed;
+
+    /// <summary>Notes that saving failed; true only for the first failure after a time of working writes, whose reason is kept.</summary>
+    private protected bool MarkWriteFailed(string reason) => Interlocked.CompareExchange(ref _writeProblem, reason, null) is null;
+
+    /// <summary>Notes that writes reach the disk again; true when they had been failing.</summary>
+    private protected bool MarkWritesWorking() => Interlocked.Exchange(ref _writeProblem, null) is not null;
+
+    /// <summary>Called outside the store's lock, so a listener may read the store.</summary>
+    private protected void RaiseWriteFailed(string reason) => WriteFailed?.Invoke(reason);
 
     private protected abstract bool TryGet(string key, out SettingValue value);
 

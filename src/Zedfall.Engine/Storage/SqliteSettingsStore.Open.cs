@@ -7,7 +7,11 @@ public sealed partial class SqliteSettingsStore
 {
     private const int SchemaVersion = 1;
     private const long ApplicationId = 0x5A46_5354; // "ZFST" in the file header marks the file as ours
+    private const int SqliteReadOnly = 8;
+    private const int SqliteIoError = 10;
     private const int SqliteCorrupt = 11;
+    private const int SqliteFull = 13;
+    private const int SqliteCantOpen = 14;
     private const int SqliteNotADatabase = 26;
     private const string SharedMemory = "-shm"; // only an index of the log, rebuilt on open
     private static readonly string[] Companions = { "-wal", "-journal" };
@@ -31,6 +35,36 @@ public sealed partial class SqliteSettingsStore
         Log.Error($"Settings file {path} is unreadable ({problem}); moved it to {aside} and started from defaults");
         return TryOpen(path, out problem)
             ?? throw Unopenable(path, new IOException($"the fresh file is unreadable too ({problem})"));
+    }
+
+    /// <summary>
+    /// A whole file of ours opened read-only and unlocked, for when it cannot be opened for writing;
+    /// null when there is no such file. Immutable mode needs no log or lock files beside it, which a
+    /// read-only folder would refuse; it reads the file alone, so a log a killed run left is read
+    /// only by the next start that can write.
+    /// </summary>
+    private static (SqliteConnection, Dictionary<string, SettingValue>)? TryOpenAsItStands(string path)
+    {
+        if (!File.Exists(path))
+            return null;
+        var connection = new SqliteConnection(new SqliteConnectionStringBuilder
+        {
+            DataSource = new Uri(path).AbsoluteUri + "?immutable=1",
+            Mode = SqliteOpenMode.ReadOnly,
+            Pooling = false,
+        }.ToString());
+        try
+        {
+            connection.Open();
+            var fresh = false;
+            if ((CheckIntegrity(connection) ?? CheckSchema(connection, out fresh)) is null)
+                return (connection, fresh ? new Dictionary<string, SettingValue>(StringComparer.Ordinal) : Load(connection, path));
+        }
+        catch (SqliteException)
+        {
+        }
+        connection.Dispose();
+        return null;
     }
 
     private static string? FindProblemReadOnly(string path)
@@ -211,6 +245,30 @@ public sealed partial class SqliteSettingsStore
             }
         }
     }
+
+    /// <summary>One real write at open, so a file that cannot be written is known before the player changes anything.</summary>
+    private static SqliteException? ProbeWrite(SqliteConnection connection)
+    {
+        try
+        {
+            Scalar(connection, $"PRAGMA user_version = {SchemaVersion}");
+            return null;
+        }
+        catch (SqliteException e)
+        {
+            return e;
+        }
+    }
+
+    /// <summary>Why a write failed, in words the player can act on.</summary>
+    private static string Reason(SqliteException e) => e.SqliteErrorCode switch
+    {
+        SqliteReadOnly => "the settings file is read-only",
+        SqliteFull => "the disk is full",
+        SqliteIoError => "the disk reported an error",
+        SqliteCantOpen => "the settings file cannot be opened for writing",
+        _ => e.Message,
+    };
 
     private static object? Scalar(SqliteConnection connection, string sql)
     {

@@ -14,8 +14,22 @@ public static class GameContent
 {
     public static void Register(World world)
     {
+        world.SetService(new Registered());
         GameLayers.Register(world);
         GameBindings.Register(world);
         ContentNames.Of(world).AddRange(NameKind.SoundFamily, SoundBank.Families);
     }
+
+    /// <summary>
+    /// Registers the game on a world that has not had it yet, and leaves one that has (with a
+    /// player's own bindings on top) as it is. Scene set-up calls it, so no world builds the game's
+    /// scenes without the game's names and keys.
+    /// </summary>
+    public static void EnsureRegistered(World world)
+    {
+        if (world.GetService<Registered>() is null)
+            Register(world);
+    }
+
+    private sealed class Registered;
 }

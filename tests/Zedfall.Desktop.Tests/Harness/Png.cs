@@ -30,6 +30,21 @@ public sealed class Png
 
     public static Png Load(string path) => Decode(File.ReadAllBytes(path));
 
+    /// <summary>Pixels that match in a band of rows, across the middle half of the width (where message lines are).</summary>
+    public int CountInMiddle(int top, int bottom, Func<(byte R, byte G, byte B, byte A), bool> match)
+    {
+        int count = 0;
+        for (int y = top; y < bottom; y++)
+        {
+            for (int x = Width / 4; x < Width * 3 / 4; x++)
+            {
+                if (match(this[x, y]))
+                    count++;
+            }
+        }
+        return count;
+    }
+
     public static Png Decode(byte[] file)
     {
         ReadOnlySpan<byte> signature = [137, 80, 78, 71, 13, 10, 26, 10];

@@ -94,19 +94,7 @@ public class TouchControlsTests
         return best;
     }
 
-    /// <summary>Pixels of the message colour (yellow) in a band of rows, anywhere across the middle half.</summary>
-    private static int YellowPixels(Png png, int top, int bottom)
-    {
-        int count = 0;
-        for (int y = top; y < bottom; y++)
-        {
-            for (int x = Width / 4; x < Width * 3 / 4; x++)
-            {
-                var p = png[x, y];
-                if (p.R > 180 && p.G > 160 && p.B < 110)
-                    count++;
-            }
-        }
-        return count;
-    }
+    /// <summary>Pixels of the message colour (yellow) in a band of rows.</summary>
+    private static int YellowPixels(Png png, int top, int bottom) =>
+        png.CountInMiddle(top, bottom, p => p.R > 180 && p.G > 160 && p.B < 110);
 }

@@ -31,6 +31,26 @@ public sealed class DataPathsTests
         Assert.Equal(Path.Combine(data, "settings.db"), paths.SettingsFile);
     }
 
+    public static TheoryData<string?, string, string?, string?> CacheCases => new()
+    {
+        // --data-dir, environment, home, expected cache folder
+        { null, "", Home, "/home/player/.cache/zedfall" },
+        { null, "XDG_CACHE_HOME=/xdg/cache", Home, "/xdg/cache/zedfall" },
+        { null, "XDG_CACHE_HOME=rel/cache", Home, "/home/player/.cache/zedfall" },
+        { null, "ZEDFALL_DATA_DIR=/portable;XDG_CACHE_HOME=/xdg/cache", Home, "/portable/cache" },
+        { "/from/flag", "XDG_CACHE_HOME=/xdg/cache", Home, "/from/flag/cache" },
+        // No cache folder is no reason not to start.
+        { null, "XDG_DATA_HOME=/d;XDG_STATE_HOME=/s", null, null },
+        { null, "XDG_DATA_HOME=/d;XDG_STATE_HOME=/s;XDG_CACHE_HOME=rel", null, null },
+    };
+
+    [Theory]
+    [MemberData(nameof(CacheCases))]
+    public void The_cache_folder_follows_the_override_then_xdg_and_may_be_missing(string? flag, string environment, string? home, string? cache)
+    {
+        Assert.Equal(cache, new DataPaths(flag, Env(environment), home).CacheDirectory);
+    }
+
     [Fact]
     public void A_relative_override_is_made_absolute_and_a_relative_xdg_folder_is_warned_about()
     {

@@ -1,6 +1,7 @@
 using Zedfall.Engine.Logging;
 using Zedfall.Engine.Scenes;
 using Zedfall.Engine.Storage;
+using Zedfall.Tests;
 
 namespace Zedfall.Engine.Tests.Storage;
 
@@ -151,27 +152,112 @@ public sealed class SqliteSettingsStoreTests : IDisposable
     }
 
     [Fact]
-    public void A_set_that_cannot_be_written_throws_logs_and_keeps_memory_equal_to_the_file()
+    public void Sets_on_a_full_disk_hold_for_the_session_and_are_saved_once_space_is_freed()
     {
         using (var store = new SqliteSettingsStore(DbPath))
         {
+            var failures = new List<string>();
+            store.WriteFailed += failures.Add;
             store.SetString("save", "small");
+            store.SetInt("coins", 5);
+            store.SetInt("doomed", 1);
             // The file may no longer grow: a full disk, as far as the store can tell.
             store.ExecuteForTests("PRAGMA max_page_count = 1");
 
-            var error = Assert.Throws<IOException>(() => store.SetString("save", new string('z', 200_000)));
+            store.SetString("save", new string('z', 200_000));
+            store.SetString("new key", new string('y', 200_000));
+            store.SetInt("coins", 15);
+            store.DeleteKey("doomed");
 
-            Assert.Contains("\"save\"", error.Message, StringComparison.Ordinal);
-            Assert.True(_world.Log.Contains(LogLevel.Error, "\"save\""));
-            Assert.Equal("small", store.GetString("save"));
-            Assert.Throws<IOException>(() => store.SetString("new key", new string('y', 200_000)));
-            Assert.False(store.HasKey("new key"));
+            Assert.Equal(200_000, store.GetString("save").Length);
+            Assert.Equal(200_000, store.GetString("new key").Length);
+            Assert.Equal(15, store.GetInt("coins"));
+            Assert.False(store.HasKey("doomed"));
+            Assert.Equal(["the disk is full"], failures);
+            Assert.Equal("the disk is full", store.WriteProblem);
+            Assert.Single(_world.Log.Lines, l => l.Level == LogLevel.Error);
+
+            // Until space is freed the file keeps what it had, whole.
+            using (var meanwhile = new SqliteSettingsStore(DbPath))
+            {
+                Assert.Equal("small", meanwhile.GetString("save"));
+                Assert.Equal(5, meanwhile.GetInt("coins"));
+                Assert.False(meanwhile.HasKey("new key"));
+                Assert.True(meanwhile.HasKey("doomed"));
+            }
+
+            store.ExecuteForTests("PRAGMA max_page_count = 1000000");
+            store.SetInt("coins", 20);
+
+            Assert.Null(store.WriteProblem);
+            Assert.True(_world.Log.Contains(LogLevel.Info, "saved"));
         }
         using (var reopened = new SqliteSettingsStore(DbPath))
         {
-            Assert.Equal("small", reopened.GetString("save"));
-            Assert.False(reopened.HasKey("new key"));
+            Assert.Equal(200_000, reopened.GetString("save").Length);
+            Assert.Equal(200_000, reopened.GetString("new key").Length);
+            Assert.Equal(20, reopened.GetInt("coins"));
+            Assert.False(reopened.HasKey("doomed"));
         }
+    }
+
+    [Fact]
+    public void A_second_spell_of_failures_is_reported_again()
+    {
+        using var store = new SqliteSettingsStore(DbPath);
+        var failures = 0;
+        store.WriteFailed += _ => failures++;
+        foreach (var round in new[] { 1, 2 })
+        {
+            store.ExecuteForTests("PRAGMA max_page_count = 1");
+            store.SetString($"big {round}", new string('x', 100_000));
+            store.SetString($"big {round}", new string('w', 100_000));
+            Assert.Equal(round, failures);
+            store.ExecuteForTests("PRAGMA max_page_count = 1000000");
+            store.SetInt("tick", round);
+            Assert.Null(store.WriteProblem);
+        }
+        Assert.Equal(2, _world.Log.Lines.Count(l => l.Level == LogLevel.Error));
+    }
+
+    [ReadOnlyPathTheory]
+    [InlineData("file", "the settings file is read-only")]
+    [InlineData("folder", "the settings file cannot be opened for writing")]
+    public void A_read_only_store_is_known_at_open_and_its_values_still_read_and_change_for_the_session(string locked, string reason)
+    {
+        using (var store = new SqliteSettingsStore(DbPath))
+            store.SetInt("coins", 40);
+        _world.Log.Clear();
+
+        using (new ReadOnlyPath(locked == "file" ? DbPath : _folder.Path))
+        using (var store = new SqliteSettingsStore(DbPath))
+        {
+            var failures = new List<string>();
+            store.WriteFailed += failures.Add;
+
+            Assert.Equal(reason, store.WriteProblem);
+            Assert.True(_world.Log.Contains(LogLevel.Error, DbPath));
+            Assert.Equal(40, store.GetInt("coins"));
+
+            store.SetInt("coins", 45);
+            store.SetInt("TouchControls", 1);
+            store.DeleteKey("coins");
+            store.SetInt("coins", 46);
+
+            Assert.Equal(46, store.GetInt("coins"));
+            Assert.Equal(1, store.GetInt("TouchControls"));
+            // Already known to fail, so nothing new to tell, and the first reason stands.
+            Assert.Empty(failures);
+            Assert.Equal(reason, store.WriteProblem);
+            Assert.Single(_world.Log.Lines, l => l.Level == LogLevel.Error);
+        }
+        using (var store = new SqliteSettingsStore(DbPath))
+        {
+            Assert.Equal(40, store.GetInt("coins"));
+            Assert.False(store.HasKey("TouchControls"));
+            Assert.Null(store.WriteProblem);
+        }
+        Assert.Equal(["settings.db"], _folder.FileNames());
     }
 
     [Fact]

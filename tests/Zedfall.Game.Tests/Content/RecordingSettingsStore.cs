@@ -12,6 +12,15 @@ public sealed class RecordingSettingsStore : ISettingsStore
     /// <summary>Every key held, with its kind and value as text (floats by their bits).</summary>
     public IReadOnlyDictionary<string, string> Entries => _written;
 
+    // Memory never fails to take a write.
+    public string? WriteProblem => null;
+
+    public event Action<string>? WriteFailed
+    {
+        add { }
+        remove { }
+    }
+
     public int GetInt(string key, int defaultValue = 0) => _store.GetInt(key, defaultValue);
 
     public float GetFloat(string key, float defaultValue = 0f) => _store.GetFloat(key, defaultValue);

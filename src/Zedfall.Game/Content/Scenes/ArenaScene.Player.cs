@@ -47,7 +47,7 @@ public static partial class ArenaScene
         body.AddComponent<PlayerInput_PC>();
         body.AddComponent<ArenaAimPermit>();
         body.AddComponent<ArenaPlayerReport>();
-        body.AddComponent<PlayerFoley>(f => PlayerFoley.UseBank(f, SoundBank.Default));
+        body.AddComponent<PlayerFoley>(f => PlayerFoley.UseBank(f, SoundBank.Of(world)));
 
         var lookRoot = new SceneObject(world, "Look Root");
         lookRoot.Transform.SetParent(body.Transform, keepWorldPose: false);

@@ -3,6 +3,7 @@ using Zedfall.Engine.Interface;
 using Zedfall.Engine.Rendering;
 using Zedfall.Engine.Scenes;
 using Zedfall.Game.Core;
+using Zedfall.Game.Interface;
 using Zedfall.Game.Interface.Touch;
 using Zedfall.Game.PlayerControl;
 using Zedfall.Game.WorldEffects.Effects;
@@ -35,6 +36,7 @@ public static partial class ArenaScene
             d.m_MessageParent = column.Transform;
         });
         displayer.PushMessage(WelcomeMessage);
+        messages.Object.AddComponent<SaveProblemNotice>(n => n.m_Messages = displayer);
         var developerKeys = BuildVitals(world, player, messages);
 
         var input = player.GetComponent<PlayerInput_PC>();

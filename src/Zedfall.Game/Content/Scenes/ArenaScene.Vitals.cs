@@ -25,7 +25,7 @@ public static partial class ArenaScene
     /// </summary>
     private static Component[] BuildVitals(World world, Player player, Canvas canvas)
     {
-        var bank = SoundBank.Default;
+        var bank = SoundBank.Of(world);
         var body = player.Object;
         var movement = body.GetComponent<PlayerMovement>()!;
         body.AddComponent<PlayerVitals>(v =>

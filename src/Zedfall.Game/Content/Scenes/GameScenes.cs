@@ -17,6 +17,7 @@ public static class GameScenes
 
     public static void RegisterAll(World world)
     {
+        GameContent.EnsureRegistered(world);
         world.Scenes.Register(Sandbox, "Sandbox", SandboxScene.Build);
         world.Scenes.Register(Arena, "Arena", ArenaScene.Build);
     }

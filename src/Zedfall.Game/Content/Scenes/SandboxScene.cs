@@ -5,6 +5,7 @@ using Zedfall.Engine.Maths;
 using Zedfall.Engine.Rendering;
 using Zedfall.Engine.Scenes;
 using Zedfall.Game.Core;
+using Zedfall.Game.Interface;
 using Zedfall.Game.Interface.Touch;
 using Zedfall.Game.PlayerControl;
 using Zedfall.Game.TestGrounds;
@@ -80,6 +81,7 @@ public static class SandboxScene
             d.m_MessageParent = column.Transform;
         });
         displayer.PushMessage(WelcomeMessage);
+        messages.Object.AddComponent<SaveProblemNotice>(n => n.m_Messages = displayer);
         SandboxLampDial.Create(messages.Rect, lamp.GetComponent<Light>()!, 2f * (1f + flicker.Intensity));
         TouchControlsLayout.Build(world, input);
 

@@ -1,8 +1,13 @@
 using System.Collections.Concurrent;
 using System.Runtime.CompilerServices;
 using Zedfall.Engine.Assets;
+using System.Security.Cryptography;
+using System.Text;
 using Zedfall.Engine.Audio;
+using Zedfall.Engine.Audio.Synthesis;
+using Zedfall.Engine.Logging;
 using Zedfall.Engine.Maths;
+using Zedfall.Engine.Scenes;
 
 namespace Zedfall.Game.Content.Sounds;
 
@@ -30,6 +35,9 @@ public sealed class SoundBank
     /// <summary>One bank for the whole process, made on first use. Clips never change, so sharing is safe.</summary>
     public static SoundBank Default => Shared.Value;
 
+    /// <summary>The bank a world plays from: the one its start-up put there (read from the disk cache), else <see cref="Default"/>.</summary>
+    public static SoundBank Of(World world) => world.GetService<SoundBank>() ?? Default;
+
     /// <summary>The name of every clip, in bank order.</summary>
     public static IReadOnlyList<string> Names { get; } = SoundRecipes.All.Select(r => r.Name).ToArray();
 
@@ -54,6 +62,39 @@ public sealed class SoundBank
             for (int i = 0; i < recipes.Count; i++)
                 clips[i] = Make(recipes[i]);
         return new SoundBank(clips);
+    }
+
+    /// <summary>The bank from the cache when it holds the samples of these very recipes; else synthesised and cached.</summary>
+    public static SoundBank Load(SoundBankCache cache)
+    {
+        ArgumentNullException.ThrowIfNull(cache);
+        var key = RecipeKey();
+        if (cache.TryLoad(key) is { } clips)
+        {
+            Log.Info($"Sounds read from the cache {cache.FilePath}");
+            return new SoundBank(clips);
+        }
+        var bank = Create();
+        if (cache.TrySave(key, bank._clips))
+            Log.Info($"Sounds synthesised and cached in {cache.FilePath}");
+        return bank;
+    }
+
+    /// <summary>
+    /// What the samples are made from. The recipes are code, so besides their names, channels and the
+    /// seed the key covers the builds of the game and the synthesis toolkit: any change to either
+    /// makes a new key, and a cache from before it is refused.
+    /// </summary>
+    internal static byte[] RecipeKey()
+    {
+        using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+        void Add(string text) => hash.AppendData(Encoding.UTF8.GetBytes(text + "\n"));
+        Add($"seed {Seed}, rate {AudioClip.DefaultSampleRate}, little-endian {BitConverter.IsLittleEndian}");
+        foreach (var recipe in SoundRecipes.All)
+            Add($"{recipe.Name} {recipe.Channels}");
+        hash.AppendData(typeof(SoundRecipes).Module.ModuleVersionId.ToByteArray());
+        hash.AppendData(typeof(Dsp).Module.ModuleVersionId.ToByteArray());
+        return hash.GetHashAndReset();
     }
 
     /// <summary>Just one clip, made afresh.</summary>
