@@ -54,13 +54,8 @@ internal static class Keys
     public static bool Step(ReadOnlySpan<float> times, ReadOnlySpan<bool> values, float time) =>
         values[Math.Max(0, FindAtOrBefore(times, time))];
 
-    /// <summary>Blends towards <paramref name="to"/> along the shorter way round.</summary>
-    public static Quaternion Blend(Quaternion from, Quaternion to, float weight)
-    {
-        if (Quaternion.Dot(from, to) < 0f)
-            to = -to;
-        return Quaternion.Normalize(Quaternion.Lerp(from, to, weight));
-    }
+    /// <summary>Blends towards <paramref name="to"/>; Quaternion.Lerp already takes the shorter way round and normalises.</summary>
+    public static Quaternion Blend(Quaternion from, Quaternion to, float weight) => Quaternion.Lerp(from, to, weight);
 
     private static int FindAtOrBefore(ReadOnlySpan<float> times, float time)
     {
