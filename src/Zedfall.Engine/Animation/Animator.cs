@@ -17,7 +17,9 @@ public class Animator : Component
     private AnimatorOverrides? _overrides;
     private AnimatorPlayback? _playback;
     private float[] _values = Array.Empty<float>();
-    private HashSet<string>? _reported;
+    private HashSet<(int, string)>? _reportedParameters;
+    private HashSet<(int, string)>? _reportedStates;
+    private HashSet<(int, string)>? _reportedEvents;
 
     public AnimatorController? Controller
     {
@@ -111,25 +113,24 @@ public class Animator : Component
             AnimationSystem.Of(World).Remove(_playback);
     }
 
-    internal void ReportUnhandledEvent(string function) =>
-        Report("event:" + function, () => $"[Animator] '{Name}': no component answers the clip event '{function}'.");
+    internal void ReportUnhandledEvent(string function)
+    {
+        if (FirstReport(ref _reportedEvents, (0, function)))
+            Log.Warning($"[Animator] '{Name}': no component answers the clip event '{function}'.");
+    }
 
     private bool HasLayer(int layer) => _playback is not null && (uint)layer < (uint)_controller!.Layers.Count;
 
     private int? FindState(string state, int layer)
     {
-        if (!HasLayer(layer))
+        int s = HasLayer(layer) ? _controller!.Layers[layer].IndexOf(state) : -1;
+        if (s < 0 && FirstReport(ref _reportedStates, (layer, state)))
         {
-            Report($"layer:{layer}", () => $"[Animator] '{Name}' ({_controller?.Name ?? "no controller"}) has no layer {layer}; '{state}' is not played.");
-            return null;
+            Log.Warning(HasLayer(layer)
+                ? $"[Animator] '{Name}' ({_controller!.Name}) has no state '{state}' on layer {layer}; ignored."
+                : $"[Animator] '{Name}' ({_controller?.Name ?? "no controller"}) has no layer {layer}; '{state}' is not played.");
         }
-        int s = _controller!.Layers[layer].IndexOf(state);
-        if (s < 0)
-        {
-            Report($"state:{layer}:{state}", () => $"[Animator] '{Name}' ({_controller.Name}) has no state '{state}' on layer {layer}; ignored.");
-            return null;
-        }
-        return s;
+        return s < 0 ? null : s;
     }
 
     public void SetFloat(string name, float value) => Write(name, AnimatorParameterType.Float, value);
@@ -188,17 +189,18 @@ public class Animator : Component
 
     private void ReportOnce(string name, AnimatorParameterType wanted, AnimatorParameterType? actual)
     {
+        if (!FirstReport(ref _reportedParameters, (0, name)))
+            return;
         var controller = _controller?.Name ?? "no controller";
-        Report(name, () => actual is null
+        Log.Warning(actual is null
             ? $"[Animator] '{Name}' ({controller}) has no parameter '{name}'; the {wanted} is ignored."
             : $"[Animator] '{Name}' ({controller}): parameter '{name}' is a {actual}, not a {wanted}; ignored.");
     }
 
-    // Once per key, so a name wrong in every frame does not flood the log.
-    private void Report(string key, Func<string> text)
+    // Once per name, so a name wrong in every frame neither floods the log nor allocates after the first time.
+    private static bool FirstReport(ref HashSet<(int, string)>? reported, (int, string) key)
     {
-        _reported ??= new HashSet<string>(StringComparer.Ordinal);
-        if (_reported.Add(key))
-            Log.Warning(text());
+        reported ??= new HashSet<(int, string)>();
+        return reported.Add(key);
     }
 }

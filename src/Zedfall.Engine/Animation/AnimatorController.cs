@@ -34,6 +34,9 @@ public sealed class AnimatorController
         {
             if (!_layerIndex.TryAdd(layer.Name, _layerIndex.Count))
                 throw new ArgumentException($"Controller '{name}' has two layers named '{layer.Name}'.", nameof(layers));
+            if (layer.Owner is not null)
+                throw new ArgumentException($"Controller '{name}': layer '{layer.Name}' already belongs to another controller; make a new one.", nameof(layers));
+            layer.Owner = this;
             layer.BoneWeights = MaskWeights(layer);
             foreach (var state in layer.States)
             {

@@ -26,8 +26,11 @@ public sealed class AnimatorLayer
         AnyState = (anyState ?? []).ToArray();
         Mask = mask?.ToArray();
         Weight = Math.Clamp(weight, 0f, 1f);
+        foreach (var state in States)
+            Claim(ref state.Owner, state.Name);
         foreach (var transition in AnyState.Concat(States.SelectMany(s => s.Transitions)))
         {
+            Claim(ref transition.Owner, $"the transition to '{transition.To}'");
             transition.Target = IndexOf(transition.To);
             if (transition.Target < 0)
                 throw new ArgumentException($"Layer '{name}' has no state '{transition.To}' for a transition to lead to.", nameof(states));
@@ -55,6 +58,17 @@ public sealed class AnimatorLayer
     internal AnimatorTransition[] AnyStateArray => (AnimatorTransition[])AnyState;
 
     internal AnimatorState[] StateArray => (AnimatorState[])States;
+
+    /// <summary>The controller it belongs to; a layer resolves its names for one controller only.</summary>
+    internal object? Owner;
+
+    // States and transitions store indices into one layer, so one of them cannot serve two.
+    private void Claim(ref object? owner, string what)
+    {
+        if (owner is not null)
+            throw new ArgumentException($"Layer '{Name}': {what} already belongs to another layer; make a new one.");
+        owner = this;
+    }
 
     /// <summary>The state's index, or −1 when the layer has none of that name.</summary>
     public int IndexOf(string state) => _index.TryGetValue(state, out int i) ? i : -1;

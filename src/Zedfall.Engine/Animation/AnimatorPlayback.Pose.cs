@@ -21,6 +21,8 @@ internal sealed partial class AnimatorPlayback
     // Per state slot: for each value track of its clip, the curve it writes; for each active track, the object it shows.
     private int[][] _curveOfTrack = [];
     private SceneObject?[][] _objectOfTrack = [];
+    // The objects are looked up once the animator runs on its object, not when its controller is set.
+    private bool _objectsBound;
 
     /// <summary>Local pose of every bone after all layers.</summary>
     public ReadOnlySpan<Vector3> Positions => _positions;
@@ -181,6 +183,8 @@ internal sealed partial class AnimatorPlayback
     /// </summary>
     public void QueueActiveChanges(List<(SceneObject Target, bool Active)> changes)
     {
+        if (!_objectsBound)
+            BindObjects();
         for (int i = 0; i < _layers.Length; i++)
         {
             ref var p = ref _playback[i];
@@ -200,16 +204,14 @@ internal sealed partial class AnimatorPlayback
         }
     }
 
-    // Resolves the names the clips' value and active tracks use; runs when clips change, never per frame.
+    // Resolves the names the clips' value tracks use; runs when clips change, never per frame.
     private void BindTracks()
     {
         var names = new List<string>();
         _curveOfTrack = new int[_clips.Length][];
-        _objectOfTrack = new SceneObject?[_clips.Length][];
         for (int slot = 0; slot < _clips.Length; slot++)
         {
-            var clip = _clips[slot];
-            var floats = clip?.FloatTracks ?? [];
+            var floats = _clips[slot]?.FloatTracks ?? [];
             var map = new int[floats.Count];
             for (int t = 0; t < map.Length; t++)
             {
@@ -222,26 +224,37 @@ internal sealed partial class AnimatorPlayback
                 map[t] = at;
             }
             _curveOfTrack[slot] = map;
+        }
+        var (oldNames, oldCurves) = (_curveNames, _curves);
+        _curveNames = names.ToArray();
+        _curves = new float[_curveNames.Length];
+        for (int c = 0; c < _curveNames.Length; c++)
+        {
+            int old = Array.IndexOf(oldNames, _curveNames[c]);
+            if (old >= 0)
+                _curves[c] = oldCurves[old];
+        }
+        _curveSums = new float[_curveNames.Length];
+        _curveWeights = new float[_curveNames.Length];
+        _objectsBound = false;
+    }
+
+    private void BindObjects()
+    {
+        _objectOfTrack = new SceneObject?[_clips.Length][];
+        for (int slot = 0; slot < _clips.Length; slot++)
+        {
+            var clip = _clips[slot];
             var active = clip?.ActiveTracks ?? [];
             var objects = new SceneObject?[active.Count];
             for (int t = 0; t < objects.Length; t++)
             {
-                objects[t] = _animator.Object.Transform.FindDeep(active[t].ObjectName)?.Object;
+                objects[t] = _animator.Transform.FindDeep(active[t].ObjectName)?.Object;
                 if (objects[t] is null)
                     Log.Warning($"[Animator] '{_animator.Name}': clip '{clip!.Name}' shows and hides '{active[t].ObjectName}', which is not under it; that track is ignored.");
             }
             _objectOfTrack[slot] = objects;
         }
-        var previous = (_curveNames, _curves);
-        _curveNames = names.ToArray();
-        _curves = new float[_curveNames.Length];
-        for (int c = 0; c < _curveNames.Length; c++)
-        {
-            int old = Array.IndexOf(previous._curveNames, _curveNames[c]);
-            if (old >= 0)
-                _curves[c] = previous._curves[old];
-        }
-        _curveSums = new float[_curveNames.Length];
-        _curveWeights = new float[_curveNames.Length];
+        _objectsBound = true;
     }
 }

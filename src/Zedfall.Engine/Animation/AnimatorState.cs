@@ -29,6 +29,9 @@ public sealed class AnimatorState
 
     internal int SpeedParameterIndex { get; set; } = -1;
 
+    /// <summary>The layer it belongs to.</summary>
+    internal object? Owner;
+
     /// <summary>Index of this state among all states of the controller (its clip's place in an animator's clip table).</summary>
     internal int Slot { get; set; }
 

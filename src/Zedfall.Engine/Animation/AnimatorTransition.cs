@@ -31,5 +31,8 @@ public sealed class AnimatorTransition
 
     internal int Target { get; set; } = -1;
 
+    /// <summary>The layer it belongs to.</summary>
+    internal object? Owner;
+
     internal int[] ConditionParameters { get; set; } = [];
 }

@@ -72,4 +72,15 @@ public class LayerTests
         Assert.Throws<ArgumentException>(() => Rig.Controller([],
             new AnimatorLayer("Tail", [new AnimatorState("Wag", null)], mask: ["tail"])));
     }
+
+    [Fact]
+    public void A_layer_or_state_cannot_serve_two_controllers_since_it_holds_indices_into_one()
+    {
+        var walk = new AnimatorState("Walk", Rig.Marker("Walk", 1f));
+        var layer = new AnimatorLayer("Base", [walk]);
+        Rig.Controller([], layer);
+
+        Assert.Throws<ArgumentException>(() => Rig.Controller([], layer));
+        Assert.Throws<ArgumentException>(() => new AnimatorLayer("Again", [walk]));
+    }
 }
