@@ -113,26 +113,6 @@ public class Animator : Component
             AnimationSystem.Of(World).Remove(_playback);
     }
 
-    internal void ReportUnhandledEvent(string function)
-    {
-        if (FirstReport(ref _reportedEvents, (0, function)))
-            Log.Warning($"[Animator] '{Name}': no component answers the clip event '{function}'.");
-    }
-
-    private bool HasLayer(int layer) => _playback is not null && (uint)layer < (uint)_controller!.Layers.Count;
-
-    private int? FindState(string state, int layer)
-    {
-        int s = HasLayer(layer) ? _controller!.Layers[layer].IndexOf(state) : -1;
-        if (s < 0 && FirstReport(ref _reportedStates, (layer, state)))
-        {
-            Log.Warning(HasLayer(layer)
-                ? $"[Animator] '{Name}' ({_controller!.Name}) has no state '{state}' on layer {layer}; ignored."
-                : $"[Animator] '{Name}' ({_controller?.Name ?? "no controller"}) has no layer {layer}; '{state}' is not played.");
-        }
-        return s < 0 ? null : s;
-    }
-
     public void SetFloat(string name, float value) => Write(name, AnimatorParameterType.Float, value);
 
     public void SetInteger(string name, int value) => Write(name, AnimatorParameterType.Int, value);
@@ -202,5 +182,25 @@ public class Animator : Component
     {
         reported ??= new HashSet<(int, string)>();
         return reported.Add(key);
+    }
+
+    internal void ReportUnhandledEvent(string function)
+    {
+        if (FirstReport(ref _reportedEvents, (0, function)))
+            Log.Warning($"[Animator] '{Name}': no component answers the clip event '{function}'.");
+    }
+
+    private bool HasLayer(int layer) => _playback is not null && (uint)layer < (uint)_controller!.Layers.Count;
+
+    private int? FindState(string state, int layer)
+    {
+        int s = HasLayer(layer) ? _controller!.Layers[layer].IndexOf(state) : -1;
+        if (s < 0 && FirstReport(ref _reportedStates, (layer, state)))
+        {
+            Log.Warning(HasLayer(layer)
+                ? $"[Animator] '{Name}' ({_controller!.Name}) has no state '{state}' on layer {layer}; ignored."
+                : $"[Animator] '{Name}' ({_controller?.Name ?? "no controller"}) has no layer {layer}; '{state}' is not played.");
+        }
+        return s < 0 ? null : s;
     }
 }

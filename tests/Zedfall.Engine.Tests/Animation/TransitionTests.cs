@@ -240,6 +240,20 @@ public class TransitionTests
         Assert.Equal(1, world.Log.Count(LogLevel.Warning, "'Wield'"));
     }
 
+    [Theory]
+    [InlineData(null, "Idle", 0f)]
+    [InlineData("Patrol", "Patrol", 1f)]
+    public void A_layer_starts_in_its_default_state_or_else_its_first(string? defaultState, string expected, float expectedX)
+    {
+        using var world = new World();
+        var animator = Rig.Animate(world, Rig.Controller([],
+            new AnimatorLayer("Base", [State("Idle", 0f), State("Patrol", 1f)], defaultState)));
+
+        Assert.Equal((expected, expectedX), (animator.CurrentStateName(), animator.ArmX()));
+        world.Step(Frame);
+        Assert.Equal(expected, animator.CurrentStateName());
+    }
+
     [Fact]
     public void A_state_plays_at_its_speed_times_its_speed_parameter()
     {
