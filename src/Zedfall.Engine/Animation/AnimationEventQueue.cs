@@ -8,6 +8,8 @@ namespace Zedfall.Engine.Animation;
 /// </summary>
 internal sealed class AnimationEventQueue
 {
+    private const int MaxPassesPerFrame = 64;
+
     private readonly List<(Animator Animator, AnimationEvent Event)> _pending = new();
 
     public int Count => _pending.Count;
@@ -22,7 +24,8 @@ internal sealed class AnimationEventQueue
         var events = clip.Events;
         double length = clip.Length;
         long firstPass = clip.Loop ? (long)Math.Floor(from / length) : 0;
-        long lastPass = clip.Loop ? (long)Math.Floor(to / length) : 0;
+        // A runaway speed must not stall the frame: past this many passes the rest go uncounted.
+        long lastPass = clip.Loop ? Math.Min((long)Math.Floor(to / length), firstPass + MaxPassesPerFrame) : 0;
         for (long pass = firstPass; pass <= lastPass; pass++)
         {
             double start = pass * length;

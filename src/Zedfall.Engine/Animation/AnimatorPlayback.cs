@@ -113,6 +113,8 @@ internal sealed partial class AnimatorPlayback
     public void Advance(float deltaTime, AnimationEventQueue events)
     {
         var values = _animator.ParameterValues;
+        if (!(deltaTime >= 0f) || !float.IsFinite(deltaTime))
+            deltaTime = 0f;
         for (int i = 0; i < _layers.Length; i++)
         {
             var layer = _layers[i];
@@ -225,11 +227,14 @@ internal sealed partial class AnimatorPlayback
         float speed = state.Speed;
         if (state.SpeedParameterIndex >= 0)
             speed *= values[state.SpeedParameterIndex];
+        float step = deltaTime * speed;
+        // A speed parameter gone negative, infinite or NaN holds the state where it is rather than breaking its clock.
+        if (!(step > 0f) || !float.IsFinite(step))
+            return;
         double from = seconds;
-        double to = from + Math.Max(0f, deltaTime * speed);
-        seconds = to;
-        if (to > from && _clips[state.Slot] is { Events.Count: > 0 } clip)
-            events.Collect(_animator, clip, from, to);
+        seconds += step;
+        if (_clips[state.Slot] is { Events.Count: > 0 } clip)
+            events.Collect(_animator, clip, from, seconds);
     }
 
     private double LengthOf(AnimatorState state) => _clips[state.Slot]?.Length ?? 1f;

@@ -26,6 +26,7 @@ public class AnimationEventTests
         { "each pass of a loop", 1f, true, [0f, 0.5f], 0.125f, 20, 6 },
         { "a loop that wraps inside one frame", 0.25f, true, [0.1f], 1f, 1, 4 },
         { "a loop not yet back round", 1f, true, [0.75f], 0.125f, 5, 0 },
+        { "a runaway frame counts a bounded number of passes", 0.01f, true, [0.005f], 1000f, 1, 65 },
     };
 
     [Theory]

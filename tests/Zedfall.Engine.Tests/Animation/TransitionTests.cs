@@ -267,6 +267,17 @@ public class TransitionTests
         animator.SetFloat("Reload Speed", 0.5f);
         world.Step(0.5f);
         Assert.Equal(0.5f, animator.NormalizedTime(), 4);
+
+        // A speed gone wrong holds the state still instead of breaking its clock.
+        foreach (var wrong in new[] { float.NaN, float.PositiveInfinity, -1f })
+        {
+            animator.SetFloat("Reload Speed", wrong);
+            world.Step(0.25f);
+            Assert.Equal(0.5f, animator.NormalizedTime(), 4);
+        }
+        animator.SetFloat("Reload Speed", 1f);
+        world.Step(0.25f);
+        Assert.Equal(0.75f, animator.NormalizedTime(), 4);
     }
 
     public static TheoryData<string> BrokenControllers => new()
