@@ -50,9 +50,7 @@ public sealed class AnimationSystem : IFrameSystem
     void IFrameSystem.Animate(float deltaTime)
     {
         for (int i = 0; i < _count; i++)
-            _playing[i].Advance(deltaTime, _events);
-        for (int i = 0; i < _count; i++)
-            _playing[i].QueueActiveChanges(_activeChanges);
+            _playing[i].Advance(deltaTime, _events, _activeChanges);
         for (int i = 0; i < _activeChanges.Count; i++)
         {
             var (target, active) = _activeChanges[i];

@@ -16,6 +16,7 @@ public class Animator : Component
     private AnimatorController? _controller;
     private AnimatorOverrides? _overrides;
     private AnimatorPlayback? _playback;
+    private Transform? _armature;
     private float[] _values = Array.Empty<float>();
     private HashSet<(int, string)>? _reportedParameters;
     private HashSet<(int, string)>? _reportedStates;
@@ -33,6 +34,7 @@ public class Animator : Component
             _values = value is null ? Array.Empty<float>() : value.Parameters.Select(p => p.DefaultValue).ToArray();
             _playback = value is { HasLayers: true } ? new AnimatorPlayback(this, value) : null;
             _playback?.ApplyOverrides(_overrides);
+            _playback?.DriveBones(_armature);
             if (_playback is not null && (playing || IsActiveAndEnabled))
                 AnimationSystem.Of(World).Add(_playback);
         }
@@ -93,6 +95,18 @@ public class Animator : Component
 
     /// <summary>How far the playing state is (1 = one pass of its clip).</summary>
     public float NormalizedTime(int layer = 0) => HasLayer(layer) ? _playback!.NormalizedTime(layer) : 0f;
+
+    /// <summary>
+    /// Writes the pose each frame to the objects under <paramref name="armature"/> named like the
+    /// skeleton's bones, so what rides a bone (a muzzle point, a held item) follows it; after-frame
+    /// edits of those objects stand until the next frame's animation. Null stops it. Returns how many
+    /// bones were found.
+    /// </summary>
+    public int DriveBones(Transform? armature)
+    {
+        _armature = armature;
+        return _playback?.DriveBones(armature) ?? 0;
+    }
 
     /// <summary>The blended value of the clips' value track of this name; 0 when no clip has one.</summary>
     public float GetCurve(string name)

@@ -23,6 +23,7 @@ internal sealed partial class AnimatorPlayback
     private SceneObject?[][] _objectOfTrack = [];
     // The objects are looked up once the animator runs on its object, not when its controller is set.
     private bool _objectsBound;
+    private Transform?[] _boneTransforms = [];
 
     /// <summary>Local pose of every bone after all layers.</summary>
     public ReadOnlySpan<Vector3> Positions => _positions;
@@ -33,6 +34,37 @@ internal sealed partial class AnimatorPlayback
     public ReadOnlySpan<Matrix4x4> Palette => _palette;
 
     public int CurveIndexOf(string name) => Array.IndexOf(_curveNames, name);
+
+    /// <summary>
+    /// Bone objects to receive the pose each frame: under <paramref name="armature"/>, the object
+    /// named like each bone (parented as the skeleton is); none stops it. Returns how many were found.
+    /// </summary>
+    public int DriveBones(Transform? armature)
+    {
+        var skeleton = _controller.Skeleton;
+        if (armature is null || skeleton is null)
+        {
+            _boneTransforms = [];
+            return 0;
+        }
+        _boneTransforms = new Transform?[skeleton.BoneCount];
+        int found = 0;
+        for (int b = 0; b < _boneTransforms.Length; b++)
+        {
+            var name = skeleton.BoneNames[b];
+            _boneTransforms[b] = armature.Object.Name == name ? armature : armature.FindDeep(name);
+            if (_boneTransforms[b] is not null)
+                found++;
+        }
+        WriteBones();
+        return found;
+    }
+
+    private void WriteBones()
+    {
+        for (int b = 0; b < _boneTransforms.Length; b++)
+            _boneTransforms[b]?.SetLocalPose(_positions[b], _rotations[b]);
+    }
 
     public float Curve(int index) => _curves[index];
 
@@ -181,7 +213,7 @@ internal sealed partial class AnimatorPlayback
     /// Objects shown and hidden by the layers' leading states this frame, queued so that a change
     /// of activation never runs inside the animation pass.
     /// </summary>
-    public void QueueActiveChanges(List<(SceneObject Target, bool Active)> changes)
+    private void QueueActiveChanges(List<(SceneObject Target, bool Active)> changes)
     {
         if (!_objectsBound)
             BindObjects();

@@ -108,9 +108,10 @@ internal sealed partial class AnimatorPlayback
 
     /// <summary>
     /// One frame: every layer's clocks advance (events passed on the way are queued), transitions
-    /// whose conditions hold fire, and the pose is sampled.
+    /// whose conditions hold fire, the pose is sampled and written to the bone objects, and the
+    /// objects the clips show or hide are queued.
     /// </summary>
-    public void Advance(float deltaTime, AnimationEventQueue events)
+    public void Advance(float deltaTime, AnimationEventQueue events, List<(SceneObject Target, bool Active)> activeChanges)
     {
         var values = _animator.ParameterValues;
         if (!(deltaTime >= 0f) || !float.IsFinite(deltaTime))
@@ -145,6 +146,8 @@ internal sealed partial class AnimatorPlayback
             TryTransitions(i, before, after, values);
         }
         SamplePose();
+        WriteBones();
+        QueueActiveChanges(activeChanges);
     }
 
     private void TryTransitions(int layerIndex, double before, double after, float[] values)

@@ -56,6 +56,46 @@ public class PoseTests
         Assert.Equal(new Vector3(0f, 0.5f, 0f), Rig.Skeleton.BindPose[Rig.Leg].Translation);
     }
 
+    /// <summary>Turns the arm bone object after the frame's animation, as a look or recoil corrector would.</summary>
+    private sealed class ArmCorrector : Component
+    {
+        public Transform Arm = null!;
+
+        protected internal override void OnAfterUpdate() => Arm.LocalRotation = Euler.ToRotation(0f, 0f, 45f);
+    }
+
+    [Fact]
+    public void Driven_bone_objects_carry_what_rides_them_and_keep_after_frame_edits_until_the_next_animation()
+    {
+        using var world = new World();
+        var animator = Rig.Animate(world, Rig.Controller([], [new AnimatorState("Bend", Bend())]));
+        animator.Transform.SetPositionAndRotation(new Vector3(5f, 0f, 2f), Euler.ToRotation(0f, 90f, 0f));
+        var armature = new SceneObject(world, "Armature").Transform;
+        armature.SetParent(animator.Transform, keepWorldPose: false);
+        var bones = new Dictionary<string, Transform>();
+        foreach (var name in new[] { "hips", "chest", "arm" })
+        {
+            bones[name] = new SceneObject(world, name).Transform;
+            bones[name].SetParent(name == "hips" ? armature : bones[name == "chest" ? "hips" : "chest"], keepWorldPose: false);
+        }
+        var muzzle = new SceneObject(world, "Muzzle").Transform;
+        muzzle.SetParent(bones["arm"], keepWorldPose: false);
+        muzzle.LocalPosition = new Vector3(0f, 0f, 0.4f);
+
+        Assert.Equal(3, animator.DriveBones(armature));   // "leg" has no object
+        world.Step(0.3f);
+
+        var toWorld = animator.Transform.LocalToWorld;
+        AssertNear(animator.Palette[Rig.Arm] * toWorld, bones["arm"].LocalToWorld);
+        var expectedMuzzle = Vector3.Transform(new Vector3(0f, 0f, 0.4f), animator.Palette[Rig.Arm] * toWorld);
+        Assert.True(Vector3.Distance(expectedMuzzle, muzzle.Position) < 1e-4f);
+
+        animator.Object.AddComponent<ArmCorrector>(c => c.Arm = bones["arm"]);
+        world.Step(0.1f);
+        Assert.Equal(45f, bones["arm"].LocalEulerAngles.Z, 2);
+        Assert.NotEqual(45f, Euler.FromRotation(animator.LocalRotations[Rig.Arm]).Z, 2);
+    }
+
     [Fact]
     public void A_steady_frame_of_many_animators_allocates_nothing()
     {
@@ -81,6 +121,13 @@ public class PoseTests
             var animator = Rig.Animate(world, controller, $"Walker {i}");
             steps.Add(animator.Object.AddComponent<StepCounter>());
             animators.Add(animator);
+            if (i % 10 == 0)
+            {
+                var hips = new SceneObject(world, "hips").Transform;
+                hips.SetParent(animator.Transform, keepWorldPose: false);
+                new SceneObject(world, "chest").Transform.SetParent(hips, keepWorldPose: false);
+                animator.DriveBones(animator.Transform);
+            }
         }
         int frame = 0;
         void Round()
