@@ -46,10 +46,25 @@ public class AnimationBenchmarks
     [Benchmark]
     public void Frame()
     {
+        StartAttacks();
+        _world.Step(FrameTime);
+    }
+
+    /// <summary>The animation pass alone: sampling, blending, cross-fades and events of the crowd.</summary>
+    [Benchmark]
+    public void AnimationPass()
+    {
+        StartAttacks();
+        using var scope = _world.MakeCurrent();
+        ((IFrameSystem)AnimationSystem.Of(_world)).Animate(FrameTime);
+    }
+
+    // A few bodies a frame, so each swings about every second and a half.
+    private void StartAttacks()
+    {
         for (int i = _frame % 90; i < Bodies; i += 90)
             _bodies[i].SetTrigger("Attack");
         _frame++;
-        _world.Step(FrameTime);
     }
 
     public static Action FrameCall()
