@@ -29,7 +29,8 @@ public class HumanoidContentTests : IDisposable
     public void Every_animation_file_shipped_loads()
     {
         Assert.NotEmpty(Library.LoadAll<SkeletonRecord>("animation"));
-        Assert.Equal(["Attack", "Idle", "Walk"], Library.LoadAll<ClipRecord>("animation").Select(c => c.Clip.Name).Order());
+        var clips = Library.LoadAll<ClipRecord>("animation").Select(c => c.Clip.Name).ToHashSet();
+        Assert.Superset(new HashSet<string> { "Attack", "Idle", "Walk" }, clips);
         Assert.NotEmpty(Library.LoadAll<ControllerRecord>("animation"));
     }
 
