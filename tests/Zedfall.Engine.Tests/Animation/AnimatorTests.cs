@@ -82,7 +82,7 @@ public class AnimatorTests
     }
 
     [Fact]
-    public void Setting_a_known_parameter_allocates_nothing()
+    public void Setting_a_known_parameter_allocates_nothing_nor_does_a_wrong_name_once_it_was_reported()
     {
         using var world = new World();
         var animator = Make(world);
@@ -93,6 +93,7 @@ public class AnimatorTests
                 animator.SetFloat("Reload Speed", i);
                 animator.SetTrigger("Use");
                 animator.SetBool("Aim", (i & 1) == 0);
+                animator.SetFloat("Get Hit Amount", i);
             }
         });
         Assert.Equal(0, allocated);
