@@ -69,20 +69,23 @@ internal static class DesktopApp
 
         if (DisplayCheck.Problem() is { } noDisplay)
             throw new StartupException(noDisplay, StartupException.EnvironmentExitCode);
+        var display = DisplaySettings.Resolve(options, world.Settings);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.SetConfigFlags(display.VSync ? ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint : ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.Width, options.Height, WindowTitle);
         if (!Raylib.IsWindowReady())
             throw new StartupException("no window could be opened; a graphical session with OpenGL 3.3 is needed", StartupException.EnvironmentExitCode);
         try
         {
             Raylib.SetExitKey(KeyboardKey.Null);
-            Raylib.SetTargetFPS(60);
+            Raylib.SetTargetFPS(display.FrameCap);
             Raylib.SetWindowMinSize(320, 180);
             if (options.Fullscreen)
                 Raylib.ToggleBorderlessWindowed();
             Log.Info($"Zedfall started: {options.Width}x{options.Height}, scene {scene}, seed {options.Seed}, data in {paths.DataDirectory}");
-            using var renderer = new SceneRenderer();
+            Log.Info(string.Create(CultureInfo.InvariantCulture,
+                $"Frame cap {(display.FrameCap == 0 ? "none" : display.FrameCap.ToString(CultureInfo.InvariantCulture))}, vsync {(display.VSync ? "on" : "off")}, render scale {display.RenderScale:0.###}"));
+            using var renderer = new SceneRenderer { RenderScale = display.RenderScale };
             using var ui = new InterfaceRenderer(AppContext.BaseDirectory);
             using var audio = new DesktopAudioOutput();
             // The desktop has no touch screen unless told; touches on one arrive as the mouse.
@@ -105,6 +108,7 @@ internal static class DesktopApp
         if (devices.WantsPointerLock)
             Raylib.DisableCursor();
         float? fixedStep = options.FixedFrameTime;
+        var stats = options.Stats ? new FrameStats() : null;
         int exitCode = 0;
 
         // Bytes the desktop's own per-frame work (devices, drawing) allocated once warmed up; should stay 0.
@@ -147,6 +151,10 @@ internal static class DesktopApp
             if (last && options.ScreenshotPath is { } shot && !SaveScreenshot(shot))
                 exitCode = 1;
             Raylib.EndDrawing();
+            // Outside the measured work: a summary line allocates its text every few seconds. The
+            // warm-up frames, with their uploads, would only blur the figures.
+            if (frame >= WarmUpFrames && stats?.Add(real, renderer.DrawCalls, renderer.CulledDraws) is { } line)
+                Log.Info(line);
             if (last)
                 break;
         }
