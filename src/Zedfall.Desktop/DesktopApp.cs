@@ -159,6 +159,8 @@ internal static class DesktopApp
                 break;
         }
 
+        if (stats?.Flush() is { } rest)
+            Log.Info(rest);
         if (measured > 0)
             Log.Info($"Desktop frame work allocated {allocated} bytes over {measured} frames");
         LogFinalCamera(world);

@@ -39,7 +39,13 @@ internal sealed class FrameStats
         _elapsed += frameSeconds;
         _draws += draws;
         _culled += culled;
-        if (_elapsed < _period && _count < MaxSamples)
+        return _elapsed < _period && _count < MaxSamples ? null : Flush();
+    }
+
+    /// <summary>The summary of the frames since the last line, as at quit; null when there are none.</summary>
+    public string? Flush()
+    {
+        if (_count == 0)
             return null;
         var line = Summarise();
         _count = 0;
