@@ -177,8 +177,11 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
 
         // Nearest first, so the depth test spares the pixels of what lies behind.
         Array.Sort(_opaqueKeys, _opaque, 0, _opaqueCount);
+        // Blending would read back every pixel an opaque surface covers.
+        Rlgl.DisableColorBlend();
         for (int i = 0; i < _opaqueCount; i++)
             Submit(_opaque[i]);
+        Rlgl.EnableColorBlend();
         Array.Clear(_opaque, 0, _opaqueCount);
         _opaqueCount = 0;
 
