@@ -7,12 +7,15 @@ public class RenderCheckTests
 {
     private const int Width = 640, Height = 360;
 
-    [WindowFact]
-    public void Cubes_show_on_the_right_side_lit_from_outside()
+    // At half scale the view is drawn at 320x180 and stretched: the same picture, softer.
+    [WindowTheory]
+    [InlineData("1")]
+    [InlineData("0.5")]
+    public void Cubes_show_on_the_right_side_lit_from_outside(string renderScale)
     {
         using var dir = new TempDir();
         var shot = dir.File("check.png");
-        var run = App.RunInWindow(dir.Path, "--render-check", "--frames", "3", "--size", $"{Width}x{Height}", "--screenshot", shot);
+        var run = App.RunInWindow(dir.Path, "--render-check", "--frames", "3", "--size", $"{Width}x{Height}", "--render-scale", renderScale, "--screenshot", shot);
         Assert.True(run.ExitCode == 0, run.Describe());
         var png = Png.Load(shot);
         Assert.Equal((Width, Height), (png.Width, png.Height));
