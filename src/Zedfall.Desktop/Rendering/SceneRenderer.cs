@@ -42,7 +42,6 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     {
         _shader = new LitShader();
         _material = Raylib.LoadMaterialDefault();
-        _material.Shader = _shader.Shader;
     }
 
     public int UploadedMeshes => _meshes.Count;
@@ -253,7 +252,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         Rlgl.SetCullFace(draw.Mirrored ? CullFront : CullBack);
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = draw.Color;
         if (_lights.PickFor(draw.Box))
-            _shader.SetLights(_lights.Count, _lights.DirectionalCount, _lights.PointEnd, _lights.PosRange, _lights.DirKind, _lights.ColorCone);
+            _material.Shader = _shader.SetLights(_lights.Count, _lights.DirectionalCount, _lights.PointEnd, _lights.PosRange, _lights.DirKind, _lights.ColorCone);
         Raylib.DrawMesh(draw.Mesh, _material, draw.Model);
         DrawCalls++;
     }
@@ -280,6 +279,9 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         if (_target.Id != 0)
             Raylib.UnloadRenderTexture(_target);
         _meshes.Dispose();
+        // The material would unload the program it holds last; the lit shader unloads them all.
+        _material.Shader = new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
         Raylib.UnloadMaterial(_material);
+        _shader.Dispose();
     }
 }
