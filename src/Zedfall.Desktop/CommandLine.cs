@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.Globalization;
+using Zedfall.Desktop.Rendering;
 using Zedfall.Engine.Logging;
 
 namespace Zedfall.Desktop;
@@ -54,12 +55,36 @@ public static class CommandLine
         HelpName = "SECONDS",
     };
 
+    private static readonly Option<string?> FrameCap = new("--frame-cap")
+    {
+        Description = $"Draw at most N frames a second, 0 for no cap (default: the stored setting, else {DisplaySettings.DefaultFrameCap})",
+        HelpName = "N",
+    };
+
+    private static readonly Option<string?> VSync = new("--vsync")
+    {
+        Description = "Wait for the display's vertical sync (default: the stored setting, else off)",
+        HelpName = "on|off",
+    };
+
+    private static readonly Option<string?> RenderScale = new("--render-scale")
+    {
+        Description = $"Draw the 3D view at this fraction of the window and scale it up, {DisplaySettings.MinRenderScale} to 1 (default: the stored setting, else 1)",
+        HelpName = "FRACTION",
+    };
+
+    private static readonly Option<bool> Stats = new("--stats")
+    {
+        Description = "Log frames per second, frame time percentiles and draw calls every few seconds",
+    };
+
     private static readonly Option<bool> CrashTest = new("--crash-test") { Hidden = true };
     private static readonly Option<bool> RenderCheck = new("--render-check") { Hidden = true };
 
     private static RootCommand Build() => new("Zedfall: a first-person zombie shooter")
     {
-        DataDir, Fullscreen, Windowed, Size, Seed, Frames, Screenshot, InputScript, Scene, Sandbox, FixedDt, CrashTest, RenderCheck,
+        DataDir, Fullscreen, Windowed, Size, Seed, Frames, Screenshot, InputScript, Scene, Sandbox, FixedDt,
+        FrameCap, VSync, RenderScale, Stats, CrashTest, RenderCheck,
     };
 
     public static Outcome Parse(string[] args)
@@ -85,6 +110,7 @@ public static class CommandLine
             InputScriptPath = NonEmpty(result.GetValue(InputScript), "--input-script", errors),
             CrashTest = result.GetValue(CrashTest),
             RenderCheck = result.GetValue(RenderCheck),
+            Stats = result.GetValue(Stats),
         };
 
         if (result.GetValue(Fullscreen) && result.GetValue(Windowed))
@@ -131,6 +157,32 @@ public static class CommandLine
                 options = options with { FixedDt = seconds };
             else
                 errors.Add($"--fixed-dt {Excerpt.Of(dt)}: expected seconds above 0 and at most 1, such as 0.0166667");
+        }
+
+        if (result.GetValue(FrameCap) is { } cap)
+        {
+            if (DisplaySettings.TryParseFrameCap(cap, out int fps))
+                options = options with { FrameCap = fps };
+            else
+                errors.Add($"--frame-cap {cap}: {DisplaySettings.FrameCapRule}");
+        }
+
+        if (result.GetValue(VSync) is { } vsync)
+        {
+            if (vsync.Equals("on", StringComparison.OrdinalIgnoreCase))
+                options = options with { VSync = true };
+            else if (vsync.Equals("off", StringComparison.OrdinalIgnoreCase))
+                options = options with { VSync = false };
+            else
+                errors.Add($"--vsync {vsync}: expected on or off");
+        }
+
+        if (result.GetValue(RenderScale) is { } scale)
+        {
+            if (DisplaySettings.TryParseRenderScale(scale, out float fraction))
+                options = options with { RenderScale = fraction };
+            else
+                errors.Add($"--render-scale {scale}: {DisplaySettings.RenderScaleRule}");
         }
 
         if (options.ScreenshotPath is { } shot)

@@ -87,20 +87,23 @@ internal static class DesktopApp
         world.Scenes.Load(scene);
 
         using var display = DisplayCheck.Open();
+        var pacing = DisplaySettings.Resolve(options, world.Settings);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.SetConfigFlags(pacing.VSync ? ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint : ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.Width, options.Height, WindowTitle);
         if (!Raylib.IsWindowReady())
             throw new StartupException("no window could be opened; a graphical session with OpenGL 3.3 is needed", StartupException.EnvironmentExitCode);
         try
         {
             Raylib.SetExitKey(KeyboardKey.Null);
-            Raylib.SetTargetFPS(60);
+            Raylib.SetTargetFPS(pacing.FrameCap);
             Raylib.SetWindowMinSize(320, 180);
             if (options.Fullscreen)
                 Raylib.ToggleBorderlessWindowed();
             Log.Info($"Zedfall started: {options.Width}x{options.Height}, scene {scene}, seed {options.Seed}, data in {paths.DataDirectory}");
-            using var renderer = new SceneRenderer();
+            Log.Info(string.Create(CultureInfo.InvariantCulture,
+                $"Frame cap {(pacing.FrameCap == 0 ? "none" : pacing.FrameCap.ToString(CultureInfo.InvariantCulture))}, vsync {(pacing.VSync ? "on" : "off")}, render scale {pacing.RenderScale:0.###}"));
+            using var renderer = new SceneRenderer { RenderScale = pacing.RenderScale };
             using var ui = new InterfaceRenderer(AppContext.BaseDirectory);
             using var audio = new DesktopAudioOutput();
             return Loop(world, renderer, ui, audio, options, script);
@@ -120,6 +123,7 @@ internal static class DesktopApp
         if (devices.WantsPointerLock)
             Raylib.DisableCursor();
         float? fixedStep = options.FixedFrameTime;
+        var stats = options.Stats ? new FrameStats() : null;
         int exitCode = 0;
 
         // Bytes the desktop's own per-frame work (devices, drawing) allocated once warmed up; should stay 0.
@@ -164,10 +168,16 @@ internal static class DesktopApp
             Raylib.EndDrawing();
             if (frame == 0)
                 Log.Info($"First frame drawn {StartUpMilliseconds()} ms after the process started");
+            // Outside the measured work: a summary line allocates its text every few seconds. The
+            // warm-up frames, with their uploads, would only blur the figures.
+            if (frame >= WarmUpFrames && stats?.Add(real, renderer.DrawCalls, renderer.CulledDraws) is { } line)
+                Log.Info(line);
             if (last)
                 break;
         }
 
+        if (stats?.Flush() is { } rest)
+            Log.Info(rest);
         if (measured > 0)
             Log.Info($"Desktop frame work allocated {allocated} bytes over {measured} frames");
         LogFinalCamera(world);

@@ -34,6 +34,18 @@ public sealed record DesktopOptions
 
     public float? FixedDt { get; init; }
 
+    /// <summary>Frames a second at most, 0 for none; none given follows the stored setting.</summary>
+    public int? FrameCap { get; init; }
+
+    /// <summary>Wait for vertical sync; none given follows the stored setting.</summary>
+    public bool? VSync { get; init; }
+
+    /// <summary>Fraction of the window the 3D view is drawn at; none given follows the stored setting.</summary>
+    public float? RenderScale { get; init; }
+
+    /// <summary>Log frame rate, frame time percentiles and draw calls every few seconds.</summary>
+    public bool Stats { get; init; }
+
     /// <summary>Hidden: throw inside a frame, to exercise crash reporting.</summary>
     public bool CrashTest { get; init; }
 

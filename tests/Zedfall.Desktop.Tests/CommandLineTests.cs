@@ -56,6 +56,15 @@ public class CommandLineTests
     [InlineData("--fixed-dt NaN", "--fixed-dt NaN")]
     [InlineData("--screenshot a.png", "--screenshot needs --frames")]
     [InlineData("--screenshot a.jpg --frames 2", "must end in .png")]
+    [InlineData("--frame-cap -1", "--frame-cap -1: expected frames a second")]
+    [InlineData("--frame-cap 1001", "--frame-cap 1001: expected frames a second")]
+    [InlineData("--frame-cap 59.9", "--frame-cap 59.9")]
+    [InlineData("--vsync yes", "--vsync yes: expected on or off")]
+    [InlineData("--render-scale 0", "--render-scale 0: expected a fraction of the window from 0.25 to 1")]
+    [InlineData("--render-scale 0.2", "--render-scale 0.2")]
+    [InlineData("--render-scale 1.5", "--render-scale 1.5")]
+    [InlineData("--render-scale NaN", "--render-scale NaN")]
+    [InlineData("--render-scale half", "--render-scale half")]
     [InlineData("--bogus", "--bogus")]
     [InlineData("--size", "--size")]
     public void Bad_input_is_refused_with_a_message_naming_it(string args, string expected)
@@ -79,6 +88,18 @@ public class CommandLineTests
         var message = Assert.Single(outcome.Errors, e => e.Contains(start, StringComparison.Ordinal));
         Assert.Contains("characters)", message);
         Assert.True(message.Length < 400, message);
+    }
+
+    [Fact]
+    public void Frame_pacing_and_drawing_flags_land_in_their_fields_and_are_otherwise_left_to_the_settings()
+    {
+        var none = Parse();
+        Assert.Equal((null, null, null, false), (none.FrameCap, none.VSync, none.RenderScale, none.Stats));
+
+        var options = Parse("--frame-cap", "0", "--vsync", "ON", "--render-scale", "0.5", "--stats");
+        Assert.Equal((0, true, 0.5f, true), (options.FrameCap, options.VSync, options.RenderScale, options.Stats));
+        Assert.Equal((144, false, 1f), (Parse("--frame-cap", "144", "--vsync", "off", "--render-scale", "1").FrameCap,
+            Parse("--vsync", "off").VSync, Parse("--render-scale", "1").RenderScale));
     }
 
     [Fact]

@@ -18,6 +18,8 @@ internal static class RenderCheckScene
     public static readonly Vector3 RedCube = new(1.5f, 0f, 6f);
     public static readonly Vector3 GreenCube = new(0f, 1.5f, 6f);
     public static readonly Vector3 BlueCube = new(1.5f, -1.2f, 10f);
+    public static readonly Vector3 EdgeBox = new(-6.6f, -2f, 6f); // 3 m wide: its centre is out of view, its right end in
+    public static readonly Vector3 BehindCube = new(0f, 0f, -6f);
     public const int OverlayLayer = 5;
 
     public static void Register(World world) => world.Scenes.Register(Index, "Render check", Build);
@@ -47,6 +49,8 @@ internal static class RenderCheckScene
         Place(world, "Red cube", cube, RedCube, new Color(1f, 0f, 0f));
         Place(world, "Green cube", cube, GreenCube, new Color(0f, 1f, 0f));
         Place(world, "Blue cube", Meshes.Cube(2f), BlueCube, new Color(0f, 0f, 1f), OverlayLayer);
+        Place(world, "Yellow box", Meshes.Box(new Vector3(3f, 1f, 1f)), EdgeBox, new Color(1f, 1f, 0f));
+        Place(world, "White cube", cube, BehindCube, Color.White);
     }
 
     private static void Place(World world, string name, Mesh mesh, Vector3 position, Color color, int layer = 0)

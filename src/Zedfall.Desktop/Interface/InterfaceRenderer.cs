@@ -12,7 +12,8 @@ namespace Zedfall.Desktop.Interface;
 /// <summary>
 /// Draws every live canvas over the 3D view, lowest sort order first, each widget tree in sibling
 /// order so later siblings and children cover what comes before. Images are textured quads or
-/// the triangle fans of their fills, texts are glyphs of the game's font. Nothing here allocates
+/// the triangle fans of their fills, texts are glyphs of the game's font with a rim that sets
+/// them off from whatever is behind. Nothing here allocates
 /// once the textures are up and the texts laid out.
 /// </summary>
 internal sealed unsafe class InterfaceRenderer : IDisposable
@@ -22,6 +23,13 @@ internal sealed unsafe class InterfaceRenderer : IDisposable
     public const string BoldFont = "DejaVuSans-Bold.ttf";
 
     private const int Quads = 0x0007;
+
+    // The rim around every glyph: a fraction of the font size, at least a pixel, in eight directions.
+    private const float RimWidth = 1f / 16f;
+    private static readonly Vector2[] RimOffsets =
+    {
+        new(-1f, -1f), new(0f, -1f), new(1f, -1f), new(-1f, 0f), new(1f, 0f), new(-1f, 1f), new(0f, 1f), new(1f, 1f),
+    };
 
     private readonly InterfaceFont _regular;
     private readonly InterfaceFont _bold;
@@ -189,6 +197,7 @@ internal sealed unsafe class InterfaceRenderer : IDisposable
         var runs = text.Runs;
         int run = 0;
         var color = default(Raylib_cs.Color);
+        var rim = default(Raylib_cs.Color);
         int colorUntil = -1;
         for (int line = 0; line < layout.LineCount; line++)
         {
@@ -204,24 +213,39 @@ internal sealed unsafe class InterfaceRenderer : IDisposable
                     var r = runs[run];
                     colorUntil = r.End;
                     color = ToRaylib(Tinted(r.HasColor ? r.Color : text.Color, text.RendererColor, alpha));
+                    rim = RimFor(color);
                 }
                 if (c != ' ' && color.A > 0)
                 {
                     if (upright)
-                    {
-                        var at = new Vector2(MathF.Round(toScreen.M31 + x * toScreen.M11), MathF.Round(toScreen.M32 + y * toScreen.M22));
-                        Raylib.DrawTextCodepoint(font.Font, c, at, fontSize * toScreen.M22, color);
-                    }
+                        DrawGlyph(font, c, new Vector2(MathF.Round(toScreen.M31 + x * toScreen.M11), MathF.Round(toScreen.M32 + y * toScreen.M22)), fontSize * toScreen.M22, color, rim);
                     else
-                    {
-                        Raylib.DrawTextCodepoint(font.Font, c, new Vector2(x, y), fontSize, color);
-                    }
+                        DrawGlyph(font, c, new Vector2(x, y), fontSize, color, rim);
                 }
                 x += font.Advance(c, fontSize);
             }
         }
         if (!upright)
             Rlgl.PopMatrix();
+    }
+
+    /// <summary>
+    /// A glyph over a rim of the opposite brightness, so light text stays readable over a lamp-lit
+    /// floor and dark text over the sky, whatever the 3D view behind it.
+    /// </summary>
+    private static void DrawGlyph(InterfaceFont font, char c, Vector2 at, float size, Raylib_cs.Color color, Raylib_cs.Color rim)
+    {
+        float width = MathF.Max(1f, MathF.Round(size * RimWidth));
+        foreach (var offset in RimOffsets)
+            Raylib.DrawTextCodepoint(font.Font, c, at + offset * width, size, rim);
+        Raylib.DrawTextCodepoint(font.Font, c, at, size, color);
+    }
+
+    private static Raylib_cs.Color RimFor(Raylib_cs.Color c)
+    {
+        int luma = (c.R * 299 + c.G * 587 + c.B * 114) / 1000;
+        byte shade = luma >= 110 ? (byte)0 : (byte)255;
+        return new Raylib_cs.Color(shade, shade, shade, (byte)(c.A * 3 / 4));
     }
 
     private static EngineColor Tinted(EngineColor c, EngineColor tint, float alpha) =>

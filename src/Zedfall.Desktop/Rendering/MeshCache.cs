@@ -1,9 +1,13 @@
 using Raylib_cs;
 using Zedfall.Engine.Logging;
+using Zedfall.Engine.Maths;
 using EngineMesh = Zedfall.Engine.Rendering.Mesh;
 using GpuMesh = Raylib_cs.Mesh;
 
 namespace Zedfall.Desktop.Rendering;
+
+/// <summary>One draw call on the GPU and the box around it in the mesh's own space.</summary>
+internal readonly record struct GpuChunk(GpuMesh Mesh, Bounds Bounds);
 
 /// <summary>
 /// GPU copies of the engine's meshes, uploaded on first use and again when a mesh's version moves.
@@ -21,7 +25,7 @@ internal sealed unsafe class MeshCache : IDisposable
     public int Count => _entries.Count;
 
     /// <summary>The draw calls of each sub-mesh, or none when the mesh cannot be drawn.</summary>
-    public GpuMesh[][]? Get(EngineMesh mesh)
+    public GpuChunk[][]? Get(EngineMesh mesh)
     {
         if (_entries.TryGetValue(mesh, out var entry))
         {
@@ -69,15 +73,15 @@ internal sealed unsafe class MeshCache : IDisposable
         _entries.Clear();
     }
 
-    private static GpuMesh[][] Upload(EngineMesh mesh)
+    private static GpuChunk[][] Upload(EngineMesh mesh)
     {
-        var subMeshes = new GpuMesh[mesh.SubMeshCount][];
+        var subMeshes = new GpuChunk[mesh.SubMeshCount][];
         for (int s = 0; s < subMeshes.Length; s++)
         {
             var chunks = MeshChunker.Build(mesh, s);
-            subMeshes[s] = new GpuMesh[chunks.Count];
+            subMeshes[s] = new GpuChunk[chunks.Count];
             for (int c = 0; c < chunks.Count; c++)
-                subMeshes[s][c] = Upload(chunks[c]);
+                subMeshes[s][c] = new GpuChunk(Upload(chunks[c]), chunks[c].Bounds);
         }
         return subMeshes;
     }
@@ -110,7 +114,7 @@ internal sealed unsafe class MeshCache : IDisposable
         foreach (var chunks in entry.SubMeshes)
         {
             foreach (var gpu in chunks)
-                Raylib.UnloadMesh(gpu);
+                Raylib.UnloadMesh(gpu.Mesh);
         }
     }
 
@@ -118,6 +122,6 @@ internal sealed unsafe class MeshCache : IDisposable
     {
         public int Version;
         public long LastUsed;
-        public GpuMesh[][] SubMeshes = Array.Empty<GpuMesh[]>();
+        public GpuChunk[][] SubMeshes = Array.Empty<GpuChunk[]>();
     }
 }

@@ -1,3 +1,5 @@
+using System.Numerics;
+using Zedfall.Engine.Maths;
 using Zedfall.Engine.Rendering;
 
 namespace Zedfall.Desktop.Rendering;
@@ -12,22 +14,47 @@ internal sealed class MeshChunk
     public required ushort[] Indices { get; init; }
 
     public int VertexCount => Positions.Length / 3;
+
+    /// <summary>The box around the chunk's vertices, in the mesh's own space.</summary>
+    public Bounds Bounds
+    {
+        get
+        {
+            var min = new Vector3(float.MaxValue);
+            var max = new Vector3(float.MinValue);
+            for (int i = 0; i + 2 < Positions.Length; i += 3)
+            {
+                var p = new Vector3(Positions[i], Positions[i + 1], Positions[i + 2]);
+                min = Vector3.Min(min, p);
+                max = Vector3.Max(max, p);
+            }
+            return Positions.Length == 0 ? default : new Bounds(min, max);
+        }
+    }
 }
 
 /// <summary>
 /// Cuts a sub-mesh into chunks raylib can draw: at most 65,535 vertices each (indices are 16-bit),
 /// holding only the vertices the sub-mesh uses, with every triangle's winding reversed for the Z mirror.
+/// A sub-mesh wider than a tile across X or Z is cut into tiles first (see MeshTiler).
 /// </summary>
 internal static class MeshChunker
 {
     public const int MaxVertices = ushort.MaxValue;
 
-    public static List<MeshChunk> Build(Mesh mesh, int subMesh, int maxVertices = MaxVertices)
+    public static List<MeshChunk> Build(Mesh mesh, int subMesh, int maxVertices = MaxVertices, float tileSize = MeshTiler.TileSize)
     {
         var chunks = new List<MeshChunk>();
         var indices = mesh.GetTriangles(subMesh);
         if (indices.Length == 0)
             return chunks;
+        var bounds = BoundsOf(mesh, indices);
+        if (MeshTiler.NeedsTiles(bounds, tileSize))
+        {
+            foreach (var tile in MeshTiler.Cut(mesh, indices, bounds, tileSize))
+                AddTile(chunks, tile, mesh.UVs is not null, mesh.Colors is not null, maxVertices);
+            return chunks;
+        }
         var map = new int[mesh.VertexCount];
         Array.Fill(map, -1);
         var used = new List<int>();
@@ -67,6 +94,65 @@ internal static class MeshChunker
         }
     }
 
+    private static Bounds BoundsOf(Mesh mesh, ReadOnlySpan<int> indices)
+    {
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        foreach (int v in indices)
+        {
+            min = Vector3.Min(min, mesh.Vertices[v]);
+            max = Vector3.Max(max, mesh.Vertices[v]);
+        }
+        return new Bounds(min, max);
+    }
+
+    /// <summary>A tile's triangles as they come, three vertices each, cut into chunks that fit.</summary>
+    private static void AddTile(List<MeshChunk> chunks, List<Corner> corners, bool uvs, bool colors, int maxVertices)
+    {
+        int perChunk = maxVertices / 3 * 3;
+        for (int start = 0; start < corners.Count; start += perChunk)
+        {
+            int n = Math.Min(perChunk, corners.Count - start);
+            var positions = new float[n * 3];
+            var normals = new float[n * 3];
+            var texCoords = uvs ? new float[n * 2] : null;
+            var rgba = colors ? new byte[n * 4] : null;
+            var indices = new ushort[n];
+            for (int i = 0; i < n; i++)
+            {
+                // a, c, b as in Build: the Z mirror needs the winding reversed.
+                int k = i - i % 3 + (i % 3 == 0 ? 0 : 3 - i % 3);
+                var corner = corners[start + k];
+                Put(positions, i, corner.Position);
+                Put(normals, i, corner.Normal);
+                if (texCoords is not null)
+                {
+                    texCoords[i * 2] = corner.Uv.X;
+                    texCoords[i * 2 + 1] = corner.Uv.Y;
+                }
+                if (rgba is not null)
+                    PutColor(rgba, i, corner.Color);
+                indices[i] = (ushort)i;
+            }
+            chunks.Add(new MeshChunk { Positions = positions, Normals = normals, TexCoords = texCoords, Colors = rgba, Indices = indices });
+        }
+    }
+
+    private static void Put(float[] into, int i, Vector3 v)
+    {
+        into[i * 3] = v.X;
+        into[i * 3 + 1] = v.Y;
+        into[i * 3 + 2] = v.Z;
+    }
+
+    private static void PutColor(byte[] into, int i, Color c)
+    {
+        into[i * 4] = ToByte(c.R);
+        into[i * 4 + 1] = ToByte(c.G);
+        into[i * 4 + 2] = ToByte(c.B);
+        into[i * 4 + 3] = ToByte(c.A);
+    }
+
     private static MeshChunk MakeChunk(Mesh mesh, List<int> used, List<ushort> indices)
     {
         var positions = new float[used.Count * 3];
@@ -76,27 +162,15 @@ internal static class MeshChunker
         for (int i = 0; i < used.Count; i++)
         {
             int v = used[i];
-            var p = mesh.Vertices[v];
-            var n = mesh.Normals[v];
-            positions[i * 3] = p.X;
-            positions[i * 3 + 1] = p.Y;
-            positions[i * 3 + 2] = p.Z;
-            normals[i * 3] = n.X;
-            normals[i * 3 + 1] = n.Y;
-            normals[i * 3 + 2] = n.Z;
+            Put(positions, i, mesh.Vertices[v]);
+            Put(normals, i, mesh.Normals[v]);
             if (uvs is not null)
             {
                 uvs[i * 2] = mesh.UVs![v].X;
                 uvs[i * 2 + 1] = mesh.UVs[v].Y;
             }
             if (colors is not null)
-            {
-                var c = mesh.Colors![v];
-                colors[i * 4] = ToByte(c.R);
-                colors[i * 4 + 1] = ToByte(c.G);
-                colors[i * 4 + 2] = ToByte(c.B);
-                colors[i * 4 + 3] = ToByte(c.A);
-            }
+                PutColor(colors, i, mesh.Colors![v]);
         }
         return new MeshChunk { Positions = positions, Normals = normals, TexCoords = uvs, Colors = colors, Indices = indices.ToArray() };
     }

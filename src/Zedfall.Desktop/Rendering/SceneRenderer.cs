@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
 using Raylib_cs;
+using Zedfall.Engine.Maths;
 using Zedfall.Engine.Rendering;
 using Zedfall.Engine.Scenes;
 using EngineCamera = Zedfall.Engine.Rendering.Camera;
@@ -11,9 +12,11 @@ using RlMaterial = Raylib_cs.Material;
 namespace Zedfall.Desktop.Rendering;
 
 /// <summary>
-/// Draws what a world's cameras see: every live mesh renderer on a layer the camera takes, lit by
-/// the world's lights and fogged by its render settings. Opaque surfaces first, then see-through
-/// ones from far to near. Nothing here allocates once the meshes are uploaded.
+/// Draws what a world's cameras see: every live mesh renderer on a layer the camera takes whose
+/// box is in view, each draw lit by the lights that reach it and fogged by the render settings.
+/// Opaque surfaces first, then see-through ones from far to near. Below a render scale of 1 the
+/// view is drawn smaller and stretched over the window. Nothing here allocates once the meshes
+/// are uploaded.
 /// </summary>
 internal sealed unsafe partial class SceneRenderer : IDisposable
 {
@@ -29,18 +32,67 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     private float[] _cameraKeys = new float[4];
     private MeshRenderer[] _transparent = new MeshRenderer[64];
     private float[] _transparentKeys = new float[64];
+    private ChunkDraw[] _opaque = new ChunkDraw[256];
+    private float[] _opaqueKeys = new float[256];
+    private int _opaqueCount;
+    private RenderTexture2D _target;
+    private Frustum _frustum;
 
     public SceneRenderer()
     {
         _shader = new LitShader();
         _material = Raylib.LoadMaterialDefault();
-        _material.Shader = _shader.Shader;
     }
 
     public int UploadedMeshes => _meshes.Count;
 
+    /// <summary>Fraction of the window the 3D view is drawn at, from <see cref="DisplaySettings.MinRenderScale"/> to 1.</summary>
+    public float RenderScale { get; init; } = 1f;
+
+    /// <summary>Meshes drawn in the last frame, over all cameras.</summary>
+    public int DrawCalls { get; private set; }
+
+    /// <summary>Meshes left out of the last frame because no camera that takes them could see them.</summary>
+    public int CulledDraws { get; private set; }
+
     /// <summary>Draws into the current render target; call between BeginDrawing and EndDrawing.</summary>
     public void Draw(World world, int width, int height)
+    {
+        DrawCalls = 0;
+        CulledDraws = 0;
+        var (w, h) = ScaledSize(width, height, RenderScale);
+        if (w == width && h == height)
+        {
+            DrawScene(world, width, height);
+            return;
+        }
+        UseTarget(w, h);
+        Raylib.BeginTextureMode(_target);
+        DrawScene(world, w, h);
+        Raylib.EndTextureMode();
+        // Render textures are stored bottom row first: a negative height reads them upright.
+        Raylib.DrawTexturePro(_target.Texture, new Rectangle(0f, 0f, w, -h), new Rectangle(0f, 0f, width, height), Vector2.Zero, 0f, RlColor.White);
+    }
+
+    /// <summary>The size the view is drawn at for a window of this size: at least one pixel each way.</summary>
+    public static (int Width, int Height) ScaledSize(int width, int height, float scale)
+    {
+        if (scale >= 1f)
+            return (width, height);
+        return (Math.Max(1, (int)MathF.Round(width * scale)), Math.Max(1, (int)MathF.Round(height * scale)));
+    }
+
+    private void UseTarget(int width, int height)
+    {
+        if (_target.Id != 0 && _target.Texture.Width == width && _target.Texture.Height == height)
+            return;
+        if (_target.Id != 0)
+            Raylib.UnloadRenderTexture(_target);
+        _target = Raylib.LoadRenderTexture(width, height);
+        Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
+    }
+
+    private void DrawScene(World world, int width, int height)
     {
         var registry = RenderRegistry.Of(world);
         var settings = RenderSettings.Of(world);
@@ -90,10 +142,10 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         var view = GlSpace.View(position, pose.Rotation);
         var projection = GlSpace.Projection(camera.FieldOfView, aspect, camera.Near, camera.Far);
 
-        _lights.Pick(registry.Lights, position);
-        _shader.SetLights(_lights.Count, _lights.PosRange, _lights.DirKind, _lights.ColorCone);
+        _frustum = camera.GetFrustum(aspect);
+        _lights.Gather(registry.Lights);
         var fog = settings.FogEnabled ? new Vector2(settings.FogStart, settings.FogEnd) : Vector2.Zero;
-        _shader.SetScene(ToVector(settings.Ambient), GlSpace.Point(position), ToVector(settings.FogColor), fog);
+        _shader.SetScene(ToVector(settings.Ambient), _lights.SkyDirection, GlSpace.Point(position), ToVector(settings.FogColor), fog);
 
         Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
         Rlgl.SetMatrixProjection(GlSpace.ToRaylib(projection));
@@ -119,12 +171,22 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
                 transparent++;
                 continue;
             }
-            DrawRenderer(renderer);
+            Visit(renderer, position, queue: true);
         }
+
+        // Nearest first, so the depth test spares the pixels of what lies behind.
+        Array.Sort(_opaqueKeys, _opaque, 0, _opaqueCount);
+        // Blending would read back every pixel an opaque surface covers.
+        Rlgl.DisableColorBlend();
+        for (int i = 0; i < _opaqueCount; i++)
+            Submit(_opaque[i]);
+        Rlgl.EnableColorBlend();
+        Array.Clear(_opaque, 0, _opaqueCount);
+        _opaqueCount = 0;
 
         Array.Sort(_transparentKeys, _transparent, 0, transparent);
         for (int i = 0; i < transparent; i++)
-            DrawRenderer(_transparent[i]);
+            Visit(_transparent[i], position, queue: false);
         Array.Clear(_transparent, 0, transparent);
 
         Rlgl.SetCullFace(CullBack);
@@ -141,14 +203,15 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         return false;
     }
 
-    private void DrawRenderer(MeshRenderer renderer)
+    /// <summary>Culls the renderer's chunks; the ones in view are queued for the sorted pass or drawn now.</summary>
+    private void Visit(MeshRenderer renderer, Vector3 eye, bool queue)
     {
         var gpu = _meshes.Get(renderer.Mesh!);
         if (gpu is null)
             return;
         var localToWorld = renderer.Transform.LocalToWorld;
         // A negatively scaled object is mirrored once more, which turns its faces inside out again.
-        Rlgl.SetCullFace(localToWorld.GetDeterminant() < 0f ? CullFront : CullBack);
+        bool mirrored = localToWorld.GetDeterminant() < 0f;
         var model = GlSpace.ToRaylib(GlSpace.Model(localToWorld));
         var materials = renderer.SharedMaterials;
         int subMeshes = Math.Min(gpu.Length, materials.Length);
@@ -157,11 +220,45 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
             var material = materials[s];
             if (material is null)
                 continue;
-            _material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(material.Color);
+            var color = ToRaylib(material.Color);
             foreach (var chunk in gpu[s])
-                Raylib.DrawMesh(chunk, _material, model);
+            {
+                var box = chunk.Bounds.TransformedBy(localToWorld);
+                if (!_frustum.Intersects(box))
+                {
+                    CulledDraws++;
+                    continue;
+                }
+                var draw = new ChunkDraw(chunk.Mesh, model, box, color, mirrored);
+                if (!queue)
+                {
+                    Submit(draw);
+                    continue;
+                }
+                if (_opaqueCount == _opaque.Length)
+                {
+                    Array.Resize(ref _opaque, _opaqueCount * 2);
+                    Array.Resize(ref _opaqueKeys, _opaqueCount * 2);
+                }
+                _opaque[_opaqueCount] = draw;
+                _opaqueKeys[_opaqueCount] = Vector3.DistanceSquared(box.ClosestPoint(eye), eye);
+                _opaqueCount++;
+            }
         }
     }
+
+    private void Submit(in ChunkDraw draw)
+    {
+        Rlgl.SetCullFace(draw.Mirrored ? CullFront : CullBack);
+        _material.Maps[(int)MaterialMapIndex.Albedo].Color = draw.Color;
+        if (_lights.PickFor(draw.Box))
+            _material.Shader = _shader.SetLights(_lights.Count, _lights.DirectionalCount, _lights.PointEnd, _lights.PosRange, _lights.DirKind, _lights.ColorCone);
+        Raylib.DrawMesh(draw.Mesh, _material, draw.Model);
+        DrawCalls++;
+    }
+
+    /// <summary>One chunk in view, with what it is drawn with; the model matrix is raylib's.</summary>
+    private readonly record struct ChunkDraw(Raylib_cs.Mesh Mesh, Matrix4x4 Model, Bounds Box, RlColor Color, bool Mirrored);
 
     private static void ClearDepth()
     {
@@ -179,7 +276,12 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        if (_target.Id != 0)
+            Raylib.UnloadRenderTexture(_target);
         _meshes.Dispose();
+        // The material would unload the program it holds last; the lit shader unloads them all.
+        _material.Shader = new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
         Raylib.UnloadMaterial(_material);
+        _shader.Dispose();
     }
 }

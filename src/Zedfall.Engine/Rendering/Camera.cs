@@ -53,6 +53,15 @@ public sealed class Camera : Component
 
     public bool DrawsLayer(int layer) => (CullingMask & (1 << layer)) != 0;
 
+    /// <summary>What the camera sees at its own aspect.</summary>
+    public Frustum Frustum => GetFrustum(Aspect);
+
+    public Frustum GetFrustum(float aspect)
+    {
+        var transform = Transform;
+        return Frustum.FromView(transform.Position, transform.Rotation, FieldOfView, aspect, Near, Far);
+    }
+
     /// <summary>The ray through a viewport point at the camera's own aspect.</summary>
     public (Vector3 Origin, Vector3 Direction) ViewportPointToRay(Vector2 viewport) => ViewportPointToRay(viewport, Aspect);
 

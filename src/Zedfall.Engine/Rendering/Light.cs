@@ -14,7 +14,7 @@ public enum LightType
     Directional,
 }
 
-/// <summary>A light in the scene. The desktop lights each frame with up to eight of them.</summary>
+/// <summary>A light in the scene. The desktop lights each draw with the few that reach it.</summary>
 public sealed class Light : Component
 {
     public LightType Type { get; set; } = LightType.Point;

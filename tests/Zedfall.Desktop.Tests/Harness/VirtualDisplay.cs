@@ -73,6 +73,16 @@ public sealed class WindowFactAttribute : FactAttribute
     }
 }
 
+/// <summary>A table of window tests, skipped or required as <see cref="WindowFactAttribute"/> says.</summary>
+public sealed class WindowTheoryAttribute : TheoryAttribute
+{
+    public WindowTheoryAttribute()
+    {
+        if (VirtualDisplay.XvfbPath is null && !VirtualDisplay.Required)
+            Skip = $"Xvfb is not installed (set {VirtualDisplay.RequireVariable}=1 to fail instead)";
+    }
+}
+
 /// <summary>Window tests draw with all cores of the machine between them, so they take turns.</summary>
 [CollectionDefinition(Name, DisableParallelization = true)]
 public sealed class WindowCollection

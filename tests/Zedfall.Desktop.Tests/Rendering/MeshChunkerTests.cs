@@ -68,4 +68,82 @@ public class MeshChunkerTests
         mesh.SetSubMeshCount(2);
         Assert.Empty(MeshChunker.Build(mesh, 1));
     }
+
+    [Fact]
+    public void A_large_box_is_cut_into_tiles_that_meet_without_gaps()
+    {
+        var floor = Meshes.Box(new Vector3(60f, 1f, 45f));
+
+        var chunks = MeshChunker.Build(floor, 0, tileSize: 10f);
+
+        // 6 columns by 5 rows of 10 x 9 m; the top and bottom cover all, the sides only the border.
+        Assert.Equal(30, chunks.Count);
+        Assert.All(chunks, c => Assert.True(c.Bounds.Size.X <= 10f + 1e-4f && c.Bounds.Size.Z <= 9f + 1e-4f, $"a tile spans {c.Bounds.Size}"));
+        var triangles = Triangles(chunks);
+        float area = triangles.Sum(t => Vector3.Cross(t.Item2 - t.Item1, t.Item3 - t.Item1).Length() * 0.5f);
+        Assert.Equal(2f * (60f * 45f + 60f * 1f + 45f * 1f), area, 1);
+        // Closed and crack-free: every edge is met, at exactly the same corners, by the triangle beside it.
+        var edges = new Dictionary<(Vector3, Vector3), int>();
+        foreach (var (a, b, c) in triangles)
+        {
+            foreach (var edge in new[] { (a, b), (b, c), (c, a) })
+                edges[edge] = edges.GetValueOrDefault(edge) + 1;
+        }
+        var unmatched = edges.Where(e => edges.GetValueOrDefault((e.Key.Item2, e.Key.Item1)) != e.Value).Select(e => e.Key).ToList();
+        Assert.True(unmatched.Count == 0, $"{unmatched.Count} edges have no twin, such as {unmatched.FirstOrDefault()}");
+    }
+
+    [Fact]
+    public void Cut_corners_carry_the_attributes_found_along_the_cut_edge()
+    {
+        // Every attribute is a linear function of position, so a corner anywhere must carry that function's value there.
+        static Vector2 Uv(Vector3 p) => new(p.X / 30f, p.Z / 30f);
+        static Color Tint(Vector3 p) => new(p.X / 30f, p.Z / 30f, 0.5f, 1f);
+        static Vector3 Normal(Vector3 p) => new(p.X / 30f, 1f, -p.Z / 30f);
+        var corners = new[] { Vector3.Zero, new Vector3(0, 0, 30), new Vector3(30, 0, 0) };
+        var mesh = new Mesh
+        {
+            Vertices = corners,
+            Normals = corners.Select(Normal).ToArray(),
+            UVs = corners.Select(Uv).ToArray(),
+            Colors = corners.Select(Tint).ToArray(),
+            Triangles = new[] { 0, 1, 2 },
+        };
+
+        var chunks = MeshChunker.Build(mesh, 0, tileSize: 7f);
+
+        Assert.Equal(15, chunks.Count); // the 5 x 5 cells on or below the diagonal
+        foreach (var chunk in chunks)
+        {
+            for (int v = 0; v < chunk.VertexCount; v++)
+            {
+                var p = new Vector3(chunk.Positions[v * 3], chunk.Positions[v * 3 + 1], chunk.Positions[v * 3 + 2]);
+                var n = new Vector3(chunk.Normals[v * 3], chunk.Normals[v * 3 + 1], chunk.Normals[v * 3 + 2]);
+                Assert.True(Vector3.Distance(Normal(p), n) < 1e-4f, $"normal {n} at {p}");
+                Assert.True(Vector2.Distance(Uv(p), new Vector2(chunk.TexCoords![v * 2], chunk.TexCoords[v * 2 + 1])) < 1e-4f, $"uv at {p}");
+                var tint = Tint(p);
+                Assert.InRange(chunk.Colors![v * 4], MeshChunker.ToByte(tint.R) - 1, MeshChunker.ToByte(tint.R) + 1);
+                Assert.InRange(chunk.Colors[v * 4 + 1], MeshChunker.ToByte(tint.G) - 1, MeshChunker.ToByte(tint.G) + 1);
+            }
+            // Still facing up once the winding is reversed for the mirror: OpenGL's counter-clockwise
+            // front, seen from +Y with Z mirrored, is clockwise here.
+            for (int t = 0; t < chunk.Indices.Length; t += 3)
+            {
+                Vector3 P(int i) => new(chunk.Positions[i * 3], chunk.Positions[i * 3 + 1], chunk.Positions[i * 3 + 2]);
+                var a = P(chunk.Indices[t]);
+                var face = Vector3.Cross(P(chunk.Indices[t + 1]) - a, P(chunk.Indices[t + 2]) - a);
+                Assert.True(face.Y <= 1e-6f, $"a piece turned over: {face}");
+            }
+        }
+    }
+
+    [Fact]
+    public void A_mesh_within_one_tile_keeps_its_shared_vertices()
+    {
+        var crate = Meshes.Box(new Vector3(2f, 1f, 9.5f));
+        var chunk = Assert.Single(MeshChunker.Build(crate, 0, tileSize: 10f));
+        Assert.Equal(crate.VertexCount, chunk.VertexCount);
+        Assert.Equal(new Vector3(-1f, -0.5f, -4.75f), chunk.Bounds.Min);
+        Assert.Equal(new Vector3(1f, 0.5f, 4.75f), chunk.Bounds.Max);
+    }
 }

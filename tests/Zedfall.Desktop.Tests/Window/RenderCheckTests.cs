@@ -7,12 +7,15 @@ public class RenderCheckTests
 {
     private const int Width = 640, Height = 360;
 
-    [WindowFact]
-    public void Cubes_show_on_the_right_side_lit_from_outside()
+    // At half scale the view is drawn at 320x180 and stretched: the same picture, softer.
+    [WindowTheory]
+    [InlineData("1")]
+    [InlineData("0.5")]
+    public void Cubes_show_on_the_right_side_lit_from_outside(string renderScale)
     {
         using var dir = new TempDir();
         var shot = dir.File("check.png");
-        var run = App.RunInWindow(dir.Path, "--render-check", "--frames", "3", "--size", $"{Width}x{Height}", "--screenshot", shot);
+        var run = App.RunInWindow(dir.Path, "--render-check", "--frames", "3", "--size", $"{Width}x{Height}", "--render-scale", renderScale, "--screenshot", shot);
         Assert.True(run.ExitCode == 0, run.Describe());
         var png = Png.Load(shot);
         Assert.Equal((Width, Height), (png.Width, png.Height));
@@ -47,6 +50,31 @@ public class RenderCheckTests
         Assert.Equal((0, 0, 0), Rgb(png[Width - redX, Height / 2]));
         Assert.Equal((0, 0, 0), Rgb(png[Width / 2, Height - greenY]));
         Assert.Equal((0, 0, 0), Rgb(png[Width / 2, Height / 2]));
+    }
+
+    [WindowFact]
+    public void What_no_camera_sees_is_not_drawn_and_what_one_partly_sees_is()
+    {
+        using var dir = new TempDir();
+        var shot = dir.File("culled.png");
+        var run = App.RunInWindow(dir.Path, "--render-check", "--frames", "15", "--size", $"{Width}x{Height}", "--stats", "--screenshot", shot);
+        Assert.True(run.ExitCode == 0, run.Describe());
+
+        // The world camera draws the red and green cubes and the yellow box and leaves the white one behind it;
+        // the overlay camera draws the blue one. The line at quit sums up the frames after warm-up.
+        var line = run.Stdout.Split('\n').Select(l => l.Trim()).Last(l => l.Contains("Stats:", StringComparison.Ordinal));
+        var stats = FrameStatsTests.Fields(line[line.IndexOf("Stats:", StringComparison.Ordinal)..]);
+        Assert.Equal(4.0, stats["draws"]);
+        Assert.Equal(1.0, stats["culled"]);
+        Assert.True(stats["fps"] > 0 && stats["p50"] > 0 && stats["max"] >= stats["p99"], line);
+
+        // The yellow box's near face spans x -8.1..-5.1 and y -2.5..-1.5 at 5.5 m; the view's left edge cuts it.
+        var (_, top) = Pixel(-5.6f, -1.5f, 5.5f);
+        var (right, bottom) = Pixel(-5.1f, -2.5f, 5.5f);
+        Assert.InRange(right, 10, 40);
+        var png = Png.Load(shot);
+        var yellow = png[right / 2, (top + bottom) / 2];
+        Assert.True(yellow.R > 150 && yellow.G > 150 && yellow.B < 40, $"the box on the edge is {yellow} at ({right / 2}, {(top + bottom) / 2})");
     }
 
     /// <summary>The pixel a point of the world lands on, for the scene's camera.</summary>
