@@ -13,9 +13,18 @@ namespace Zedfall.Engine.Rendering.Particles;
 public sealed class ParticleEmitter : Component
 {
     private int _capacity = 100;
+    private ParticleKind? _kind;
 
-    /// <summary>Material and shape; none draws white squares.</summary>
-    public ParticleKind? Kind { get; set; }
+    /// <summary>Material and shape; none draws white squares. Changing it on a live emitter clears its particles.</summary>
+    public ParticleKind? Kind
+    {
+        get => _kind;
+        set
+        {
+            if (!ReferenceEquals(value, _kind))
+                Rejoin(() => _kind = value);
+        }
+    }
 
     /// <summary>Most particles alive at once. Changing it on a live emitter clears its particles.</summary>
     public int Capacity
@@ -24,14 +33,8 @@ public sealed class ParticleEmitter : Component
         set
         {
             int capacity = Math.Max(0, value);
-            if (capacity == _capacity)
-                return;
-            bool live = Registered;
-            if (live)
-                ParticleSimulation.Of(World).Remove(this);
-            _capacity = capacity;
-            if (live)
-                ParticleSimulation.Of(World).Add(this);
+            if (capacity != _capacity)
+                Rejoin(() => _capacity = capacity);
         }
     }
 
@@ -113,6 +116,17 @@ public sealed class ParticleEmitter : Component
     {
         if (Registered && count > 0)
             ParticleSimulation.Of(World).Spawn(this, count);
+    }
+
+    // The block and the batch are chosen by capacity and kind when the emitter goes live.
+    private void Rejoin(Action change)
+    {
+        bool live = Registered;
+        if (live)
+            ParticleSimulation.Of(World).Remove(this);
+        change();
+        if (live)
+            ParticleSimulation.Of(World).Add(this);
     }
 
     protected internal override void OnEnabled()

@@ -248,8 +248,11 @@ public sealed class ParticleEmitterTests
         Assert.Equal(4, scene.Batch(debris).Length);
 
         second.Object.SetActive(false);
+        scene.Emitter.Kind = debris;
+        scene.Emitter.Emit(1);
         scene.Settle();
-        Assert.Equal(2, scene.Batch(sparks).Length);
+        Assert.Equal(0, scene.Batch(sparks).Length);
+        Assert.Equal(5, scene.Batch(debris).Length);
     }
 
     [Fact]
