@@ -57,6 +57,19 @@ public sealed class PoolingManager : Singleton<PoolingManager>
 
     public bool TryGetPool(string poolId, out ObjectPool pool) => m_Pools.TryGetValue(poolId, out pool!);
 
+    /// <summary>
+    /// The pool that content names, for checking when that content loads: a misspelt id is an
+    /// <see cref="UnknownNameException"/> naming <paramref name="referrer"/>, not a silent none in play.
+    /// </summary>
+    public ObjectPool RequirePool(string poolId, string referrer)
+    {
+        ContentNames.Of(World).Require(NameKind.Pool, poolId, referrer);
+        // Known to the world but made by an earlier scene's manager: still unknown here.
+        if (!m_Pools.TryGetValue(poolId, out var pool))
+            throw new UnknownNameException(referrer, NameKind.Pool, poolId);
+        return pool;
+    }
+
     public PoolableObject? GetObject(Template? template, Vector3 position, Quaternion rotation, Transform? parent)
     {
         var obj = GetObject(template, position, rotation);

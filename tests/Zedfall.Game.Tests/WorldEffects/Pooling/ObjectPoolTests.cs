@@ -25,6 +25,17 @@ public sealed class ObjectPoolTests
     }
 
     [Fact]
+    public void Content_that_names_a_pool_gets_it_or_an_error_naming_the_file()
+    {
+        using var scene = new PoolScene();
+        var pool = scene.Pool(1, 1);
+
+        Assert.Same(pool, scene.Manager.RequirePool("sparks", "rifle.json"));
+        var error = Assert.Throws<UnknownNameException>(() => scene.Manager.RequirePool("sprks", "rifle.json"));
+        Assert.Equal("rifle.json: unknown pool 'sprks'", error.Message);
+    }
+
+    [Fact]
     public void Creating_a_pool_again_with_the_same_id_returns_the_first_unchanged()
     {
         using var scene = new PoolScene();
