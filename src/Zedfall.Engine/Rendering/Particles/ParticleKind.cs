@@ -13,9 +13,6 @@ public sealed class ParticleKind
         Mesh = mesh;
     }
 
-    /// <summary>The kind of emitters that were given none: white squares.</summary>
-    public static ParticleKind DefaultBillboard { get; } = new("Default particle", new Material("Default particle", Color.White));
-
     public string Name { get; }
 
     public Material Material { get; }

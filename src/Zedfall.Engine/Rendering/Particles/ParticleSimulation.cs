@@ -34,6 +34,9 @@ public sealed partial class ParticleSimulation : IFrameSystem
 
     public IReadOnlyList<ParticleEmitter> Emitters => _emitters;
 
+    /// <summary>The kind of emitters that were given none: white squares. One per world, as materials can be changed.</summary>
+    public ParticleKind DefaultKind { get; } = new("Default particle", new Material("Default particle", Color.White));
+
     internal void Add(ParticleEmitter emitter)
     {
         if (emitter.Registered)
@@ -44,7 +47,7 @@ public sealed partial class ParticleSimulation : IFrameSystem
         emitter.RegistryIndex = _emitters.Count;
         _emitters.Add(emitter);
 
-        var kind = emitter.Kind ?? ParticleKind.DefaultBillboard;
+        var kind = emitter.Kind ?? DefaultKind;
         if (!_batchByKind.TryGetValue(kind, out var batch))
         {
             batch = new ParticleBatch(kind);

@@ -27,7 +27,7 @@ internal sealed class ParticleScene : IDisposable
     public ParticleSimulation Simulation => ParticleSimulation.Of(World);
 
     /// <summary>What the desktop would draw for this emitter's kind after the last frame.</summary>
-    public ParticleInstance[] Drawn() => Batch(Emitter.Kind ?? ParticleKind.DefaultBillboard).ToArray();
+    public ParticleInstance[] Drawn() => Batch(Emitter.Kind ?? Simulation.DefaultKind).ToArray();
 
     public ReadOnlySpan<ParticleInstance> Batch(ParticleKind kind)
     {
