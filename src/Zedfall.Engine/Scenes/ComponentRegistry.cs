@@ -13,11 +13,12 @@ internal sealed class ComponentRegistry
     private readonly GroupedHookList _physicsStep = new();
     private readonly List<Component> _startQueue = new();
 
+    // Masks rather than HasFlag, which boxes in unoptimised builds: pooled objects go live every few frames.
     public void Register(Component c)
     {
-        if (c.Hooks.HasFlag(ComponentHooks.Update)) _update.Add(c);
-        if (c.Hooks.HasFlag(ComponentHooks.AfterUpdate)) _afterUpdate.Add(c);
-        if (c.Hooks.HasFlag(ComponentHooks.PhysicsStep)) _physicsStep.Add(c);
+        if ((c.Hooks & ComponentHooks.Update) != 0) _update.Add(c);
+        if ((c.Hooks & ComponentHooks.AfterUpdate) != 0) _afterUpdate.Add(c);
+        if ((c.Hooks & ComponentHooks.PhysicsStep) != 0) _physicsStep.Add(c);
         if (!c.Started)
             _startQueue.Add(c);
     }
@@ -39,7 +40,7 @@ internal sealed class ComponentRegistry
             if (c.Started || !c.Live)
                 continue;
             c.Started = true;
-            if (c.Hooks.HasFlag(ComponentHooks.Start))
+            if ((c.Hooks & ComponentHooks.Start) != 0)
                 c.OnStart();
         }
         _startQueue.Clear();

@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Zedfall.Engine.Scenes;
 
 /// <summary>
@@ -178,18 +180,40 @@ public sealed class SceneObject
         if (now == _activeInHierarchy)
             return;
         _activeInHierarchy = now;
-        // Snapshot: a hook may add components or children while we walk.
-        var components = _components.ToArray();
-        foreach (var c in components)
+        // Snapshot: a hook may add components or children while we walk. Rented, so that pooled
+        // objects switching on and off every few frames allocate nothing.
+        int componentCount = _components.Count;
+        var components = ArrayPool<Component>.Shared.Rent(componentCount);
+        _components.CopyTo(components);
+        try
         {
-            if (now)
-                c.OnHostActivated();
-            else
-                c.OnHostDeactivated();
+            for (int i = 0; i < componentCount; i++)
+            {
+                if (now)
+                    components[i].OnHostActivated();
+                else
+                    components[i].OnHostDeactivated();
+            }
         }
-        var children = Transform.Children.ToArray();
-        foreach (var child in children)
-            child.Object.PropagateActivation();
+        finally
+        {
+            ArrayPool<Component>.Shared.Return(components, clearArray: true);
+        }
+
+        var children = Transform.Children;
+        int childCount = children.Count;
+        var snapshot = ArrayPool<Transform>.Shared.Rent(childCount);
+        for (int i = 0; i < childCount; i++)
+            snapshot[i] = children[i];
+        try
+        {
+            for (int i = 0; i < childCount; i++)
+                snapshot[i].Object.PropagateActivation();
+        }
+        finally
+        {
+            ArrayPool<Transform>.Shared.Return(snapshot, clearArray: true);
+        }
     }
 
     internal void TearDown()
