@@ -22,6 +22,7 @@ public static class AllocationReport
             Measure("Arena walking frame (steady state)", 2_000, SceneFrame(GameScenes.Arena)),
             Measure("ChangeHealth try (hit and heal)", 100_000, ChangeHealth()),
             Measure("Counted ammunition removal", 100_000, AmmunitionRemoval()),
+            Measure("Animation frame, 200 humanoids", 2_000, AnimationBenchmarks.FrameCall()),
         };
         foreach (var (name, bytes) in results)
             output.WriteLine($"{name,-55} {bytes,10:0.###} bytes/call");
