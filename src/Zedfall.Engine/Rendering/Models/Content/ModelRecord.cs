@@ -241,7 +241,8 @@ public sealed class ModelRecord : AssetRecord
         }
         else if (bone is null)
         {
-            context.Problem(field, "everything on a model with a skeleton rides a bone");
+            // The missing field has no line of its own; its entry has.
+            context.Problem(field[..field.LastIndexOf('.')], "everything on a model with a skeleton rides a bone");
         }
         else if (skeleton is not null && skeleton.IndexOf(bone) < 0)
         {
