@@ -1,3 +1,4 @@
+using Zedfall.Tests;
 using System.Numerics;
 using Zedfall.Engine.Rendering.Models;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Zedfall.Engine.Rendering;
 
-namespace Zedfall.Engine.Tests.Rendering.Models;
+namespace Zedfall.Tests;
 
 /// <summary>Measures of a triangle mesh that only a sound closed surface passes.</summary>
 internal static class Solid
