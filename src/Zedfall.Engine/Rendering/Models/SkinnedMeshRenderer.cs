@@ -14,6 +14,7 @@ public sealed class SkinnedMeshRenderer : Component, IRegistered
 {
     private ModelMesh? _model;
     private Material?[] _sharedMaterials = [];
+    private bool _ownsCopies;
     private Vector3[] _positions = [];
     private Quaternion[] _rotations = [];
     private Matrix4x4[] _posed = [];
@@ -31,6 +32,7 @@ public sealed class SkinnedMeshRenderer : Component, IRegistered
                 throw new ArgumentException($"Model '{value.Name}' has no skeleton; draw it with a MeshRenderer.", nameof(value));
             _model = value;
             _sharedMaterials = value is null ? [] : value.Materials.ToArray<Material?>();
+            _ownsCopies = false;
             int bones = value?.Skeleton!.BoneCount ?? 0;
             _positions = new Vector3[bones];
             _rotations = new Quaternion[bones];
@@ -46,7 +48,25 @@ public sealed class SkinnedMeshRenderer : Component, IRegistered
     public Material?[] SharedMaterials
     {
         get => _sharedMaterials;
-        set => _sharedMaterials = value ?? throw new ArgumentNullException(nameof(value));
+        set
+        {
+            _sharedMaterials = value ?? throw new ArgumentNullException(nameof(value));
+            _ownsCopies = false;
+        }
+    }
+
+    /// <summary>This renderer's own copies of its materials, so one zombie can dissolve while the rest of its kind stays whole.</summary>
+    public Material?[] Materials
+    {
+        get
+        {
+            if (!_ownsCopies)
+            {
+                _sharedMaterials = Array.ConvertAll(_sharedMaterials, m => m?.Clone());
+                _ownsCopies = true;
+            }
+            return _sharedMaterials;
+        }
     }
 
     /// <summary>The animator whose pose moves the bones; the nearest one on this object or above it when not set.</summary>

@@ -125,6 +125,23 @@ public class SkinnedMeshRendererTests : IDisposable
     }
 
     [Fact]
+    public void A_renderer_dissolves_on_its_own_copy_while_others_of_the_model_share_theirs()
+    {
+        var model = Body();
+        var dying = Draw(model, clip: null);
+        var standing = Draw(model, clip: null);
+
+        dying.Materials[0]!.SetFloat("_DissolveAmount", 0.5f);
+
+        Assert.Equal(0.5f, dying.SharedMaterials[0]!.GetFloat("_DissolveAmount"));
+        Assert.Same(model.Materials[0], standing.SharedMaterials[0]);
+        Assert.Equal(0f, model.Materials[0].GetFloat("_DissolveAmount"));
+        // A new model (another arm set, another skin) brings its own shared materials back.
+        dying.Model = model;
+        Assert.Same(model.Materials[0], dying.SharedMaterials[0]);
+    }
+
+    [Fact]
     public void Reading_the_palette_each_frame_allocates_nothing()
     {
         var walk = new AnimationClip("Swing", Rig.Skeleton, 1f, true,

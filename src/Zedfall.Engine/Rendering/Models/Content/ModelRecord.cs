@@ -290,7 +290,7 @@ public sealed class ModelRecord : AssetRecord
 
         public string? m_Bone;
 
-        /// <summary>Also places a copy mirrored across X, on the other side's bone (left_ and right_).</summary>
+        /// <summary>Also places a copy mirrored across X, on the other side's bone (left_ and right_); the copy has no name.</summary>
         public bool m_Mirror;
 
         public int m_Segments = 8;
