@@ -71,10 +71,13 @@ public class ModelContentTests
             Zedfall.Engine.Maths.Euler.FromRotation(mirrored.Rotation).Z, 3);
         var mesh = figure.Mesh;
         Assert.True(mesh.IsValid(out var reason), reason);
+        // Corner for corner, the right arm's capsule is the left one's reflection across X.
+        Assert.True(figure.TryGetPartVertices("Blade", out int bladeFirst, out int bladeCount));
         var boneOf = mesh.BoneIndices!;
-        var left = mesh.Vertices.Where((_, i) => boneOf[i] == 1).Where(v => v.Y > 1.2f).ToArray(); // the left capsule alone
-        var right = mesh.Vertices.Where((_, i) => boneOf[i] == 2 && mesh.Vertices[i].Y > 1.2f && MathF.Abs(mesh.Vertices[i].Z) < 0.06f).ToArray();
-        Assert.Equal(left.Select(v => v.X).Min(), -right.Select(v => v.X).Max(), 4);
+        var left = Corners(mesh.Vertices.Where((_, i) => boneOf[i] == 1).Select(v => v with { X = -v.X }));
+        var right = Corners(mesh.Vertices.Where((_, i) => boneOf[i] == 2 && (i < bladeFirst || i >= bladeFirst + bladeCount)));
+        Assert.NotEmpty(left);
+        Assert.Equal(left, right);
 
         Assert.Equal(["skin", "cloth"], figure.MaterialEntries.Select(m => m.Name));
         Assert.Equal("cloth", figure.MaterialEntries[1].Texture);
@@ -88,6 +91,9 @@ public class ModelContentTests
         Assert.False(crate.IsSkinned);
         Assert.Equal((new Vector3(-0.5f, 0f, -0.5f), new Vector3(0.5f, 1f, 0.5f)), crate.Mesh.Bounds);
     }
+
+    private static string[] Corners(IEnumerable<Vector3> points) =>
+        points.Select(p => $"{MathF.Round(p.X, 4) + 0f:F4} {MathF.Round(p.Y, 4) + 0f:F4} {MathF.Round(p.Z, 4) + 0f:F4}").Distinct().Order().ToArray();
 
     public static TheoryData<string, string, string, string, string> Broken => new()
     {
