@@ -84,9 +84,9 @@ public static class RichText
             if (hex.Length == 3)
             {
                 Span<char> wide = stackalloc char[6] { hex[0], hex[0], hex[1], hex[1], hex[2], hex[2] };
-                return TryParseHex(wide, out color);
+                return Color.TryParseHex(wide, out color);
             }
-            return (hex.Length == 6 || hex.Length == 8) && TryParseHex(hex, out color);
+            return Color.TryParseHex(hex, out color);
         }
         foreach (var (name, value) in Names)
         {
@@ -105,17 +105,6 @@ public static class RichText
         const string open = "color=";
         return tag.Length > open.Length && tag.StartsWith(open, StringComparison.OrdinalIgnoreCase)
             && TryParseColor(tag[open.Length..], out color);
-    }
-
-    private static bool TryParseHex(ReadOnlySpan<char> hex, out Color color)
-    {
-        color = default;
-        if (!uint.TryParse(hex, NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out uint value))
-            return false;
-        if (hex.Length == 6)
-            value = value << 8 | 0xFF;
-        color = new Color((value >> 24 & 0xFF) / 255f, (value >> 16 & 0xFF) / 255f, (value >> 8 & 0xFF) / 255f, (value & 0xFF) / 255f);
-        return true;
     }
 
     private static bool IsDropped(ReadOnlySpan<char> tag)

@@ -14,6 +14,7 @@ public sealed class Mesh
     private Vector3[] _normals = Array.Empty<Vector3>();
     private Vector2[]? _uvs;
     private Color[]? _colors;
+    private int[]? _boneIndices;
     private readonly List<int[]> _subMeshes = new() { Array.Empty<int>() };
     private int[]? _allTriangles;
 
@@ -52,6 +53,16 @@ public sealed class Mesh
     {
         get => _colors;
         set { _colors = value; MarkChanged(); }
+    }
+
+    /// <summary>
+    /// For a skinned mesh, the one bone each vertex moves with (rigid skinning), or none for a
+    /// mesh drawn at its object's transform alone.
+    /// </summary>
+    public int[]? BoneIndices
+    {
+        get => _boneIndices;
+        set { _boneIndices = value; MarkChanged(); }
     }
 
     public int VertexCount => _vertices.Length;
@@ -155,6 +166,10 @@ public sealed class Mesh
             reason = $"{_uvs.Length} texture coordinates for {n} vertices";
         else if (_colors is not null && _colors.Length != n)
             reason = $"{_colors.Length} colours for {n} vertices";
+        else if (_boneIndices is not null && _boneIndices.Length != n)
+            reason = $"{_boneIndices.Length} bone indices for {n} vertices";
+        else if (_boneIndices is not null && Array.FindIndex(_boneIndices, b => b < 0) is int negative and >= 0)
+            reason = $"vertex {negative} rides bone {_boneIndices[negative]}";
         else
         {
             for (int s = 0; s < _subMeshes.Count; s++)

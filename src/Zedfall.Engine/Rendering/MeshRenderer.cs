@@ -7,7 +7,7 @@ namespace Zedfall.Engine.Rendering;
 /// shared with other renderers; <see cref="Material"/> and <see cref="Materials"/> first give this
 /// renderer copies of its own, so changing them changes this renderer only.
 /// </summary>
-public sealed class MeshRenderer : Component
+public sealed class MeshRenderer : Component, IRegistered
 {
     private Material?[] _sharedMaterials = Array.Empty<Material?>();
     private bool _ownsCopies;
@@ -58,7 +58,7 @@ public sealed class MeshRenderer : Component
         }
     }
 
-    internal int RegistryIndex { get; set; } = -1;
+    int IRegistered.RegistryIndex { get; set; } = -1;
 
     protected internal override void OnEnabled() => RenderRegistry.Of(World).Add(this);
 
