@@ -199,6 +199,7 @@ public sealed partial class PhysicsWorld
             collider.Shapes.Add(shape);
             _shapesById[shape.ShapeId] = (IColliderShape)shape;
             body.Jitter.AddShape(shape, MassInertiaUpdateMode.Preserve);
+            NoteShapeAdded();
         }
         _shapeScratch.Clear();
     }

@@ -33,8 +33,9 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
             Gravity = DefaultGravity.ToJ(),
             BroadPhaseFilter = new PairFilter(this),
         };
-        // The tree's background re-balancing draws random numbers of its own; off, so runs repeat exactly.
+        // The tree is regrouped by our own upkeep instead (see PhysicsWorld.Tree.cs).
         _jitter.DynamicTree.EnableAutomaticOptimization = false;
+        _nextTreeRandom = () => _treeRandom.NextFloat();
         _rayPre = RayPre;
         _rayPost = RayPost;
         _sweepPre = SweepPre;
@@ -71,6 +72,7 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
         if (_disposed)
             return;
         PullPoses(step);
+        RegroupTreeIfDue();
         _jitter.Step(step, false);
         StepCount++;
         PushPoses();
