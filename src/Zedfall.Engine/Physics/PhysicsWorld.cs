@@ -17,7 +17,6 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
     public static readonly Vector3 DefaultGravity = new(0f, -9.81f, 0f);
 
     private readonly JitterWorld _jitter;
-    private readonly List<PhysicsBody> _ownBodies = new();
     private readonly List<PhysicsBody> _rigidBodies = new();
     private readonly Dictionary<ulong, IColliderShape> _shapesById = new();
     private readonly List<Collider> _colliderScratch = new();

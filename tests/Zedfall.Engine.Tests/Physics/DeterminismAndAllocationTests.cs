@@ -93,6 +93,11 @@ public class DeterminismAndAllocationTests
         var player = Controller(new Vector3(0f, 0.05f, -2f));
         player.Object.AddComponent<Walker>(w => w.Speed = new Vector3(0f, 0f, 0.5f));
         listeners.Add(player.Object.AddComponent<CountingListener>());
+        // Moved by game code every frame, so every step has bodies to bring up to their transforms.
+        var lift = DynamicBox(new Vector3(6f, 0.5f, 0f), Vector3.One, name: "lift");
+        lift.IsKinematic = true;
+        lift.Object.AddComponent<Bobber>();
+        Box(new Vector3(-6f, 0.5f, 0f), Vector3.One, name: "sign").Object.AddComponent<Bobber>();
         world.RunFor(1f);
 
         int reportsBefore = listeners.Sum(l => l.Reports);
@@ -173,6 +178,12 @@ public class DeterminismAndAllocationTests
             controller.Move(motion);
             MostContacts = Math.Max(MostContacts, _contacts);
         }
+    }
+
+    private sealed class Bobber : Component
+    {
+        protected internal override void OnUpdate() =>
+            Transform.Position += new Vector3(0f, World.Clock.FrameCount % 2 == 0 ? 0.01f : -0.01f, 0f);
     }
 
     private sealed class CountingListener : Component, ITriggerListener, ICollisionListener
