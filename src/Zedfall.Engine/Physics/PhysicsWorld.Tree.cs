@@ -11,8 +11,6 @@ namespace Zedfall.Engine.Physics;
 public sealed partial class PhysicsWorld
 {
     private const int TreeSeed = 0x7265_6521;
-    private const int TreeSweeps = 10;
-    private const float TreeSweepChance = 0.5f;
 
     /// <summary>Fewer new shapes than this are not worth a regrouping, however small the tree.</summary>
     private const int TreeRegroupMinimum = 16;
@@ -36,7 +34,9 @@ public sealed partial class PhysicsWorld
         if (added < TreeRegroupMinimum || added * 4 < _jitter.DynamicTree.Proxies.Count)
             return;
         _shapesAddedSinceRegroup = 0;
-        _jitter.DynamicTree.Optimize(_nextTreeRandom, TreeSweeps, TreeSweepChance, incremental: false);
+        // One pass that takes out and puts back every shape in random order: further passes made rays
+        // no faster in a field of 500 boxes, and each costs as much again at load (tens of ms for 20,000).
+        _jitter.DynamicTree.Optimize(_nextTreeRandom, sweeps: 1, chance: 1f, incremental: false);
         TreeRegroups++;
     }
 }

@@ -102,6 +102,18 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
 
     internal static long PairKey(int a, int b) => a < b ? ((long)a << 32) | (uint)b : ((long)b << 32) | (uint)a;
 
+    /// <summary>
+    /// The collider a tree entry belongs to. Checks for the two sealed shape classes first: that is a
+    /// plain type compare, where an interface check costs a search, and queries ask for every candidate.
+    /// </summary>
+    internal static Collider? OwnerOf(IDynamicTreeProxy proxy) => proxy switch
+    {
+        PlacedShape placed => placed.Owner,
+        MeshTriangleShape triangle => triangle.Owner,
+        IColliderShape shape => shape.Owner,
+        _ => null,
+    };
+
     internal static bool TryGetOwner(IDynamicTreeProxy? proxy, out Collider collider, out int triangle)
     {
         if (proxy is IColliderShape shape)
