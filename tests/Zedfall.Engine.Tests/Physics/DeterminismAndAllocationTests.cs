@@ -120,7 +120,7 @@ public class DeterminismAndAllocationTests
         {
             float angle = i * MathF.Tau / 12f;
             var controller = Controller(new Vector3(MathF.Sin(angle), 0f, MathF.Cos(angle)) * 3f + new Vector3(0f, 0.05f, 0f),
-                c => c.CollisionMask = ~(1 << Layers.Player));
+                c => c.CollisionMask = ~(1 << TestLayers.Mover));
             runners.Add(controller.Object.AddComponent<WallRunner>());
         }
         world.RunFor(0.5f);
