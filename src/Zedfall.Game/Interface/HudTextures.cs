@@ -64,7 +64,7 @@ public static class HudTextures
     {
         var pixels = new byte[MarkerWidth * MarkerHeight * 4];
         // The arc's centre lies well below the picture, so only a shallow slice of the ring shows.
-        float cx = MarkerWidth * 0.5f, cy = 150f, outer = 138f, inner = 124f;
+        float cx = MarkerWidth * 0.5f, cy = 150f, outer = 140f, inner = 118f;
         const float halfSpread = 32f; // degrees either side of straight up
         for (int y = 0; y < MarkerHeight; y++)
         {
@@ -76,7 +76,7 @@ public static class HudTextures
                 float degrees = MathF.Abs(MathF.Atan2(dx, dy)) * (180f / MathF.PI);
                 float ring = Band(d, inner, outer) * Math.Clamp((halfSpread - degrees) / 10f, 0f, 1f);
                 // The point: a triangle over the arc's middle, its tip at the top.
-                float tipHalfWidth = (outer + 12f - (cy - py)) * 0.9f;
+                float tipHalfWidth = (outer + 10f - (cy - py)) * 0.9f;
                 float tip = cy - py > inner && tipHalfWidth > 0f ? Math.Clamp(tipHalfWidth - MathF.Abs(dx) + 0.5f, 0f, 1f) : 0f;
                 Put(pixels, MarkerWidth, x, y, 255, (int)MathF.Round(MathF.Max(ring, tip) * 255f));
             }
@@ -94,10 +94,10 @@ public static class HudTextures
             {
                 float u = (x + 0.5f) / width * 2f - 1f, v = (y + 0.5f) / height * 2f - 1f;
                 float d = MathF.Sqrt(u * u + v * v) / MathF.Sqrt(2f);
-                // Clots: coarse cells of fixed noise, so the rim is uneven rather than a clean ring.
-                float clot = Hash(x / 12, y / 12) * 0.6f + Hash(x / 5, y / 5) * 0.4f;
-                float alpha = SmoothStep(0.42f, 0.95f, d + (clot - 0.5f) * 0.18f);
-                int grey = (int)MathF.Round(255f - 70f * clot);
+                // Clots: smooth fixed noise at two scales, so the rim is uneven rather than a clean ring.
+                float clot = ValueNoise(x / 24f, y / 24f) * 0.65f + ValueNoise(x / 9f, y / 9f) * 0.35f;
+                float alpha = SmoothStep(0.3f, 0.85f, d + (clot - 0.5f) * 0.3f);
+                int grey = (int)MathF.Round(255f - 60f * clot);
                 Put(pixels, width, x, y, grey, (int)MathF.Round(alpha * 255f));
             }
         }
@@ -111,6 +111,16 @@ public static class HudTextures
     {
         float t = Math.Clamp((x - from) / (to - from), 0f, 1f);
         return t * t * (3f - 2f * t);
+    }
+
+    /// <summary>Noise in 0..1 that blends smoothly between lattice points, so it shows no cells.</summary>
+    private static float ValueNoise(float x, float y)
+    {
+        int x0 = (int)MathF.Floor(x), y0 = (int)MathF.Floor(y);
+        float fx = SmoothStep(0f, 1f, x - x0), fy = SmoothStep(0f, 1f, y - y0);
+        float top = Hash(x0, y0) + (Hash(x0 + 1, y0) - Hash(x0, y0)) * fx;
+        float bottom = Hash(x0, y0 + 1) + (Hash(x0 + 1, y0 + 1) - Hash(x0, y0 + 1)) * fx;
+        return top + (bottom - top) * fy;
     }
 
     // A fixed integer hash in 0..1: the same picture on every start, and no random source needed.

@@ -34,6 +34,9 @@ public static class PauseMenuLayout
     /// <summary>What the panel's buttons do besides resuming; none leaves a button out.</summary>
     public sealed record Actions(int? RestartScene, bool Quit);
 
+    /// <summary>The menu box's height in canvas units: the title's band, the buttons and a margin below.</summary>
+    public static float BoxHeight(int buttons) => 150f + buttons * ButtonSize.Y + (buttons - 1) * ButtonGap + 50f;
+
     public static PauseMenu Build(SceneObject parent, Actions actions)
     {
         var canvas = Canvas.Create(parent.World, "Pause Menu", SortOrder);
@@ -84,9 +87,8 @@ public static class PauseMenuLayout
         if (actions.Quit)
             entries.Add((QuitLabel, menu.Quit));
 
-        float column = entries.Count * ButtonSize.Y + (entries.Count - 1) * ButtonGap;
         var box = root.CreateChild("Box");
-        box.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(ButtonSize.X + 120f, column + 230f));
+        box.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(ButtonSize.X + 120f, BoxHeight(entries.Count)));
         box.Pivot = new Vector2(0.5f, 0.5f);
         box.Object.AddComponent<Image>(i =>
         {
