@@ -6,6 +6,7 @@ using Zedfall.Game.Content.Scenes;
 using Zedfall.Game.Core;
 using Zedfall.Game.Health;
 using Zedfall.Game.Interface;
+using Zedfall.Game.Tests.Interface;
 
 namespace Zedfall.Game.Tests.Content;
 
@@ -15,9 +16,7 @@ public class ArenaInterfaceTests
 
     private static void Click(ArenaRun run, string label)
     {
-        var rect = Menu(run).m_Panel!.Object.GetComponentsInChildren<Button>().Single(b => b.Object.Name == label).Object.GetComponent<RectTransform>()!;
-        var bounds = rect.ScreenBounds;
-        run.Device.PointerPosition = new Vector2(bounds.X + bounds.Width / 2f, bounds.Y + bounds.Height / 2f);
+        run.Device.PointerPosition = PauseMenuButtons.WindowCentre(Menu(run), label);
         run.Device.SetMouseButton(MouseButton.Left, true);
         run.Frame();
         run.Device.SetMouseButton(MouseButton.Left, false);

@@ -75,20 +75,16 @@ public sealed class InterfaceRig : IDisposable
     }
 
     /// <summary>A left click at a canvas position (x right, y up from the lower left).</summary>
-    public void Click(Vector2 canvas)
+    public void Click(Vector2 canvas) => ClickAt(new Vector2(canvas.X, Height - canvas.Y));
+
+    /// <summary>A left click at a window position (y down), held for one frame.</summary>
+    public void ClickAt(Vector2 window)
     {
-        Controls.Device.PointerPosition = new Vector2(canvas.X, Height - canvas.Y);
+        Controls.Device.PointerPosition = window;
         Controls.Device.SetMouseButton(Engine.Input.MouseButton.Left, true);
         Frame();
         Controls.Device.SetMouseButton(Engine.Input.MouseButton.Left, false);
         Frame();
-    }
-
-    /// <summary>Where a widget's centre is on the canvas, as of the last interface pass.</summary>
-    public Vector2 CentreOf(RectTransform rect)
-    {
-        var bounds = rect.ScreenBounds;
-        return new Vector2(bounds.X + bounds.Width / 2f, Height - (bounds.Y + bounds.Height / 2f));
     }
 
     public void Dispose() => Controls.Dispose();

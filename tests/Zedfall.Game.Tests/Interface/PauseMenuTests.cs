@@ -20,8 +20,7 @@ public sealed class PauseMenuTests : IDisposable
 
     private static Vector2 PauseButton => new(InterfaceRig.Width + PauseMenuLayout.PauseButtonCenter.X, InterfaceRig.Height + PauseMenuLayout.PauseButtonCenter.Y);
 
-    private Vector2 MenuButton(string label) =>
-        _rig.CentreOf(_rig.Menu.m_Panel!.Object.GetComponentsInChildren<Button>().Single(b => b.Object.Name == label).Object.GetComponent<RectTransform>()!);
+    private void ClickMenu(string label) => _rig.ClickAt(PauseMenuButtons.WindowCentre(_rig.Menu, label));
 
     private void TapEscape()
     {
@@ -44,7 +43,7 @@ public sealed class PauseMenuTests : IDisposable
         if (path == "key")
             TapEscape();
         else
-            _rig.Click(MenuButton(PauseMenuLayout.ResumeLabel));
+            ClickMenu(PauseMenuLayout.ResumeLabel);
     }
 
     [Theory]
@@ -104,7 +103,7 @@ public sealed class PauseMenuTests : IDisposable
         _rig.World.Scenes.Register(InterfaceRig.RestartScene, "Restarted", _ => built++);
         _rig.Menu.Pause();
 
-        _rig.Click(MenuButton(PauseMenuLayout.RestartLabel));
+        ClickMenu(PauseMenuLayout.RestartLabel);
 
         Assert.Equal(1, built);
         Assert.Equal(InterfaceRig.RestartScene, _rig.World.Scenes.ActiveSceneIndex);
@@ -151,7 +150,7 @@ public sealed class PauseMenuTests : IDisposable
         Assert.False(map.IsVisible);
 
         _rig.Menu.Pause();
-        _rig.Click(MenuButton(PauseMenuLayout.QuitLabel));
+        ClickMenu(PauseMenuLayout.QuitLabel);
 
         Assert.True(ApplicationQuit.Of(_rig.World).Requested);
         Assert.False(_rig.Menu.IsPaused);
