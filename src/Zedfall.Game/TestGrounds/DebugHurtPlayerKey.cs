@@ -23,7 +23,8 @@ public sealed class DebugHurtPlayerKey : Component
 
     protected override void OnUpdate()
     {
-        if (m_Player is not { IsDestroyed: false } player || !World.Input.GetKeyDown(m_Key))
+        // A paused game takes no blows.
+        if (m_Player is not { IsDestroyed: false } player || player.Pause.Active || !World.Input.GetKeyDown(m_Key))
             return;
         player.ChangeHealth.Try(new DamageInfo(-m_Damage, DamageType.Hit, HitPoint(player), Vector3.Zero, 0f, null));
     }

@@ -110,12 +110,16 @@ public class ArenaInterfaceTests
 
 #if DEBUG // the developer keys are left out of release builds
     [Fact]
-    public void The_debug_key_hurts_the_player_from_ahead_and_to_the_left_and_the_display_shows_it()
+    public void The_debug_key_hurts_the_unpaused_player_from_ahead_and_to_the_left_and_the_display_shows_it()
     {
         using var run = new ArenaRun();
         run.Seconds(1f);
         var damage = run.World.FindFirst<DamageGUI>()!;
         var vitals = run.World.FindFirst<PlayerVitalsGUI>()!;
+        run.Tap(Key.Escape);
+        run.Tap(Key.F10);
+        Assert.Equal(100f, run.Player.Health.Val);
+        run.Tap(Key.Escape);
 
         run.Tap(Key.F10);
 
