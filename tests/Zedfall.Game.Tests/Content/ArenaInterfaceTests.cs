@@ -2,6 +2,7 @@ using System.Numerics;
 using Zedfall.Engine.Device;
 using Zedfall.Engine.Input;
 using Zedfall.Engine.Interface;
+using Zedfall.Engine.Logging;
 using Zedfall.Game.Content.Scenes;
 using Zedfall.Game.Core;
 using Zedfall.Game.Health;
@@ -106,6 +107,7 @@ public class ArenaInterfaceTests
         var fadeCanvas = fader.GetComponent<Canvas>()!;
         var notice = run.World.FindByName("Death Notice")!.GetComponentInParent<Canvas>()!;
         Assert.True(notice.SortOrder > fadeCanvas.SortOrder, "the notice is drawn under the black");
+        Assert.DoesNotContain(run.World.Log.Lines, l => l.Level >= LogLevel.Warning);
     }
 
 #if DEBUG // the developer keys are left out of release builds
