@@ -117,6 +117,7 @@ internal static class DesktopApp
     private static int Loop(World world, SceneRenderer renderer, InterfaceRenderer ui, DesktopAudioOutput audio, DesktopOptions options, InputScript? script)
     {
         var pointerLock = PointerLock.Of(world);
+        var quit = ApplicationQuit.Of(world);
         var interfaces = InterfaceRegistry.Of(world);
         var devices = new RaylibDevices { WantsPointerLock = script is null && pointerLock.ShouldLock };
         var player = script is null ? null : new InputScriptPlayer(script);
@@ -130,7 +131,7 @@ internal static class DesktopApp
         long allocated = 0;
         long measured = 0;
 
-        for (long frame = 0; !Raylib.WindowShouldClose(); frame++)
+        for (long frame = 0; !Raylib.WindowShouldClose() && !quit.Requested; frame++)
         {
             if (Raylib.IsKeyPressed(KeyboardKey.F11))
                 Raylib.ToggleBorderlessWindowed();

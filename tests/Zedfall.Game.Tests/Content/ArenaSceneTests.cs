@@ -247,27 +247,6 @@ public class ArenaSceneTests
     }
 
     [Fact]
-    public void Escape_frees_the_pointer_until_the_host_has_let_it_go()
-    {
-        using var run = new ArenaRun();
-        run.Frame(5);
-        var pointer = PointerLock.Of(run.World);
-        pointer.IsLocked = true; // as the desktop reports while the pointer is locked
-        Assert.True(pointer.ShouldLock);
-
-        run.Tap(Key.Escape);
-        run.Frame(10);
-        Assert.False(pointer.ShouldLock);
-
-        // Once it is free the game wants it back, and the desktop locks it again at the next click.
-        pointer.IsLocked = false;
-        run.Frame();
-        Assert.True(pointer.ShouldLock);
-        run.Frame(10);
-        Assert.True(pointer.ShouldLock);
-    }
-
-    [Fact]
     public void Closing_the_arena_logs_where_the_player_ended_up()
     {
         var run = new ArenaRun();

@@ -52,10 +52,14 @@ public static partial class ArenaScene
 
         var spawns = BuildSpawnPoints(world);
         var player = BuildPlayer(world, spawns.GetRandomSpawnPoint(), spawns.GetRandomRotation());
-        BuildShowcase(world, player);
+        var ui = BuildShowcase(world, player);
 
         var manager = new SceneObject(world, "GameManager");
-        manager.AddComponent<GameManager>(g => g.m_Player = player);
+        manager.AddComponent<GameManager>(g =>
+        {
+            g.m_Player = player;
+            g.m_InterfaceManager = ui;
+        });
         manager.AddComponent<ArenaPointerLock>();
     }
 
