@@ -1,4 +1,3 @@
-using System.Numerics;
 using Zedfall.Engine.Interface;
 using Zedfall.Engine.Rendering;
 
@@ -10,36 +9,20 @@ public static class InterfaceStyle
     public static readonly Color TextColor = Hex(0xEDE6D6);
     public static readonly Color Accent = Hex(0xB3261E);
     public static readonly Color FreshBlood = Hex(0x8B0000);
-    public static readonly Color Outline = new(0.05f, 0.04f, 0.04f, 0.9f);
     public static readonly Color Stamina = new(0.85f, 0.78f, 0.55f);
 
-    private const float OutlineWidth = 2f; // canvas units
-
-    private static readonly Vector2[] OutlineOffsets =
-        [new(-OutlineWidth, 0f), new(OutlineWidth, 0f), new(0f, -OutlineWidth), new(0f, OutlineWidth)];
 
     public static Color Hex(uint rgb) =>
         new(((rgb >> 16) & 0xFF) / 255f, ((rgb >> 8) & 0xFF) / 255f, (rgb & 0xFF) / 255f);
 
     /// <summary>
-    /// A label filling <paramref name="rect"/>, with dark copies a little off each side of it to
-    /// edge the letters, so it reads over a bright sky as over a dark floor.
+    /// A label filling <paramref name="rect"/>. The desktop draws every glyph over a rim of the
+    /// opposite brightness, so it reads over a bright sky as over a dark floor.
     /// </summary>
     public static OutlinedLabel Label(RectTransform rect, string value, float fontSize, TextAnchor alignment, FontStyle style = FontStyle.Bold)
     {
-        var edges = new Text[OutlineOffsets.Length];
-        for (int i = 0; i < edges.Length; i++)
-        {
-            var edge = rect.CreateChild("Outline").Stretch();
-            edge.AnchoredPosition = OutlineOffsets[i];
-            edges[i] = AddText(edge, value, fontSize, alignment, style, Outline);
-        }
         var front = AddText(rect.CreateChild("Text").Stretch(), value, fontSize, alignment, style, TextColor);
-        return rect.Object.AddComponent<OutlinedLabel>(l =>
-        {
-            l.m_Front = front;
-            l.m_Edges = edges;
-        });
+        return rect.Object.AddComponent<OutlinedLabel>(l => l.m_Front = front);
     }
 
     private static Text AddText(RectTransform rect, string value, float fontSize, TextAnchor alignment, FontStyle style, Color color) =>

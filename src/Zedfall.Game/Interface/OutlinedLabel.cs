@@ -3,12 +3,10 @@ using Zedfall.Engine.Scenes;
 
 namespace Zedfall.Game.Interface;
 
-/// <summary>A text and the dark copies behind it that edge its letters; setting the value sets them all.</summary>
+/// <summary>A label in the interface's style: pale bold letters, edged by the desktop's glyph rim.</summary>
 public sealed class OutlinedLabel : Component
 {
     public Text? m_Front;
-
-    public Text[] m_Edges = [];
 
     public string Value
     {
@@ -17,8 +15,6 @@ public sealed class OutlinedLabel : Component
         {
             if (m_Front is { } front)
                 front.Value = value;
-            foreach (var edge in m_Edges)
-                edge.Value = value;
         }
     }
 }
