@@ -70,7 +70,7 @@ public class NavigationBenchmarks
 
     private void Chase()
     {
-        float angle = _frame++ * 0.02f;
+        float angle = _frame++ * 0.01f; // about 4 m/s, a running player
         var goal = new Vector3(-16f + MathF.Cos(angle) * 7f, 0f, MathF.Sin(angle) * 7f);
         for (int i = 0; i < _agents.Length; i++)
             _agents[i].SetDestination(goal);

@@ -42,7 +42,9 @@ public sealed partial class NavigationService : IFrameSystem
     /// <summary>
     /// Builds the grid from the static colliders as they stand (colliders without a dynamic body,
     /// on the settings' layers; triggers never count), replacing any earlier grid. Call it once the
-    /// level is built. Agents are put back on the new grid in their next frame.
+    /// level is built, and again after loading another: the grid is a snapshot and does not follow
+    /// colliders added or moved later. Agents' own bodies never count. Agents are put back on the
+    /// new grid in their next frame.
     /// </summary>
     public NavGrid Build(NavBuildSettings settings)
     {

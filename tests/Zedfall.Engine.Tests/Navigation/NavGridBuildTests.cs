@@ -59,6 +59,7 @@ public class NavGridBuildTests
     [InlineData("kinematic body", false)]
     [InlineData("layer left out", true)]
     [InlineData("disabled", true)]
+    [InlineData("an agent's own body", true)]
     public void Only_enabled_static_solids_on_the_chosen_layers_block_the_ground(string kind, bool groundStaysWalkable)
     {
         using var world = NewWorld();
@@ -77,6 +78,10 @@ public class NavGridBuildTests
                 break;
             case "disabled":
                 block.Enabled = false;
+                break;
+            case "an agent's own body":
+                block.Object.AddComponent<Rigidbody>(r => r.IsKinematic = true);
+                block.Object.AddComponent<NavMeshAgent>();
                 break;
         }
         var grid = Build(world, Settings with { LayerMask = PhysicsWorld.DefaultRaycastLayers & ~(1 << 9) }).Grid;

@@ -40,6 +40,33 @@ public class NavMeshAgentTests
     }
 
     [Fact]
+    public void An_agent_climbs_a_ramp_onto_a_deck_keeping_its_feet_on_the_slope()
+    {
+        using var world = NewWorld();
+        Floor();
+        Ramp(20f, length: 6f);
+        float run = 6f * MathF.Cos(20f * MathF.PI / 180f), rise = 6f * MathF.Sin(20f * MathF.PI / 180f);
+        Box(new Vector3(0f, rise * 0.5f, run + 2f), new Vector3(4f, rise, 4f), name: "deck");
+        Build(world);
+        var agent = Agent(new Vector3(0f, 0f, -4f));
+        var destination = new Vector3(0f, rise, run + 2f);
+        agent.SetDestination(destination);
+
+        float worst = 0f;
+        bool arrived = world.RunUntil(() =>
+        {
+            var p = agent.Transform.Position;
+            if (p.Z > 0.3f && p.Z < run - 0.3f)
+                worst = MathF.Max(worst, MathF.Abs(p.Y - p.Z * MathF.Tan(20f * MathF.PI / 180f)));
+            return FlatDistance(p, destination) < 0.02f;
+        }, maxFrames: 1000);
+
+        Assert.True(arrived, $"at {agent.Transform.Position}");
+        Assert.InRange(agent.Transform.Position.Y, rise - 0.01f, rise + 0.01f);
+        Assert.True(worst < 0.06f, $"feet were {worst:0.000} m off the ramp");
+    }
+
+    [Fact]
     public void An_agent_sent_to_an_island_stays_where_it_is_without_a_word_each_frame()
     {
         using var world = NewWorld();
