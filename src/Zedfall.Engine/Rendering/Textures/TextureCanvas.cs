@@ -68,23 +68,23 @@ public sealed class TextureCanvas
         var a = new Vector2(from.X * Width, from.Y * Height);
         var b = new Vector2(to.X * Width, to.Y * Height);
         float radius = MathF.Max(width * 0.5f, 0.5f);
-        int steps = Math.Max(1, (int)MathF.Ceiling(Vector2.Distance(a, b) * 2f));
-        int reach = (int)MathF.Ceiling(radius + 1f);
-        for (int s = 0; s <= steps; s++)
+        var along = b - a;
+        float lengthSquared = MathF.Max(along.LengthSquared(), 1e-12f);
+        int left = (int)MathF.Floor(MathF.Min(a.X, b.X) - radius - 1f), right = (int)MathF.Ceiling(MathF.Max(a.X, b.X) + radius + 1f);
+        int top = (int)MathF.Floor(MathF.Min(a.Y, b.Y) - radius - 1f), bottom = (int)MathF.Ceiling(MathF.Max(a.Y, b.Y) + radius + 1f);
+        // Pixels are visited where the line lies, unwrapped, and written where they wrap to.
+        for (int y = top; y <= bottom; y++)
         {
-            var p = Vector2.Lerp(a, b, s / (float)steps);
-            int px = (int)MathF.Floor(p.X), py = (int)MathF.Floor(p.Y);
-            for (int dy = -reach; dy <= reach; dy++)
+            for (int x = left; x <= right; x++)
             {
-                for (int dx = -reach; dx <= reach; dx++)
-                {
-                    float distance = Vector2.Distance(p, new Vector2(px + dx + 0.5f, py + dy + 0.5f));
-                    float cover = Math.Clamp(radius + 0.5f - distance, 0f, 1f) * strength;
-                    if (cover <= 0f)
-                        continue;
-                    int i = TileNoise.Wrap(py + dy, Height) * Width + TileNoise.Wrap(px + dx, Width);
-                    layer[i] = MathF.Max(layer[i], cover);
-                }
+                var centre = new Vector2(x + 0.5f, y + 0.5f);
+                float t = Math.Clamp(Vector2.Dot(centre - a, along) / lengthSquared, 0f, 1f);
+                float distance = Vector2.Distance(centre, a + along * t);
+                float cover = Math.Clamp(radius + 0.5f - distance, 0f, 1f) * strength;
+                if (cover <= 0f)
+                    continue;
+                int i = TileNoise.Wrap(y, Height) * Width + TileNoise.Wrap(x, Width);
+                layer[i] = MathF.Max(layer[i], cover);
             }
         }
     }

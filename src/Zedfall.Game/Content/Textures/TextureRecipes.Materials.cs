@@ -13,7 +13,8 @@ internal static partial class TextureRecipes
         uint s = c.Seed;
         c.Paint([MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) =>
         {
-            var board = Planks.Sample(p.U, p.V, 8, 2, 0.006f, s);
+            // Half a course down, so the tile's edge runs through boards rather than along a joint.
+            var board = Planks.Sample(p.U, p.V + 0.5f / 8, 8, 2, 0.006f, s);
             if (board.InGap)
                 return new Texel(gap, 0f);
             float tone = (board.Id >> 8 & 0xFF) / 255f;

@@ -49,7 +49,7 @@ internal static partial class TextureRecipes
 
     private static void Bark(TextureCanvas c)
     {
-        var bark = new ColorRamp((0f, 0x261D15u), (0.45f, 0x4A3A2Cu), (1f, 0x65523Fu));
+        var bark = new ColorRamp((0f, 0x1E1711u), (0.45f, 0x3B2E23u), (1f, 0x514232u));
         uint s = c.Seed;
         c.Paint([MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) =>
         {
@@ -65,7 +65,7 @@ internal static partial class TextureRecipes
 
     private static void Leaves(TextureCanvas c)
     {
-        var leaves = new ColorRamp((0f, 0x26321Au), (0.5f, 0x3E4F2Au), (1f, 0x5A6A3Au));
+        var leaves = new ColorRamp((0f, 0x313F22u), (0.5f, 0x516737u), (1f, 0x758A4Bu));
         uint s = c.Seed;
         c.Paint([MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) =>
         {
