@@ -22,14 +22,9 @@ public static class Bricks
     {
         if (rows % 2 != 0)
             throw new ArgumentException($"A running bond needs an even number of rows to tile, not {rows}.", nameof(rows));
-        float ys = v * rows;
-        int row = TileNoise.Wrap((int)MathF.Floor(ys), rows);
-        float y = ys - MathF.Floor(ys);
-        float xs = u * columns + ((row & 1) == 1 ? 0.5f : 0f);
-        int column = TileNoise.Wrap((int)MathF.Floor(xs), columns);
-        float x = xs - MathF.Floor(xs);
-        float width = 1f / columns, height = 1f / rows;
-        float edge = MathF.Min(MathF.Min(x, 1f - x) * width, MathF.Min(y, 1f - y) * height);
+        int row = Courses.Row(v, rows, out float y);
+        int column = Courses.Piece(u, columns, (row & 1) == 1 ? 0.5f : 0f, out float x);
+        float edge = Courses.Edge(x, y, columns, rows);
         return new BrickSample(edge - mortar * 0.5f, TileNoise.Hash(column, row, seed), x, y, row);
     }
 }

@@ -21,14 +21,9 @@ public static class Planks
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static PlankSample Sample(float u, float v, int rows, int boardsPerRow, float gap, uint seed)
     {
-        float ys = v * rows;
-        int row = TileNoise.Wrap((int)MathF.Floor(ys), rows);
-        float across = ys - MathF.Floor(ys);
-        float xs = u * boardsPerRow + TileNoise.Hash01(row, -1, seed) * boardsPerRow;
-        int board = TileNoise.Wrap((int)MathF.Floor(xs), boardsPerRow);
-        float along = xs - MathF.Floor(xs);
-        float length = 1f / boardsPerRow, width = 1f / rows;
-        float edge = MathF.Min(MathF.Min(along, 1f - along) * length, MathF.Min(across, 1f - across) * width);
+        int row = Courses.Row(v, rows, out float across);
+        int board = Courses.Piece(u, boardsPerRow, TileNoise.Hash01(row, -1, seed) * boardsPerRow, out float along);
+        float edge = Courses.Edge(along, across, boardsPerRow, rows);
         return new PlankSample(edge - gap * 0.5f, TileNoise.Hash(board, row, seed), along, across, row);
     }
 }
