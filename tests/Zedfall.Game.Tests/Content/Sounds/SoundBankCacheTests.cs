@@ -133,22 +133,8 @@ public sealed class SoundBankCacheTests : IDisposable
     [Fact]
     public void The_bank_from_a_warm_cache_is_the_synthesised_bank_and_a_damaged_one_is_made_again()
     {
-        var cold = SoundBank.Load(_cache);
-        Assert.True(_world.Log.Contains(LogLevel.Info, "synthesised and cached"));
-        AssertBitIdentical(SoundBank.Default.Clips, cold.Clips);
-
-        _world.Log.Clear();
-        var warm = SoundBank.Load(_cache);
-        Assert.True(_world.Log.Contains(LogLevel.Info, "read from the cache"));
-        AssertBitIdentical(SoundBank.Default.Clips, warm.Clips);
-
-        var file = File.ReadAllBytes(_cache.FilePath);
-        File.WriteAllBytes(_cache.FilePath, file[..(file.Length / 3)]);
-        _world.Log.Clear();
-        var remade = SoundBank.Load(_cache);
-        AssertBitIdentical(SoundBank.Default.Clips, remade.Clips);
-        Assert.True(_world.Log.Contains(LogLevel.Warning, "refused"));
-        Assert.Equal(file, File.ReadAllBytes(_cache.FilePath));
+        CacheRoundTrip.ColdWarmAndDamaged(_world, _cache.FilePath, () => SoundBank.Load(_cache),
+            bank => AssertBitIdentical(SoundBank.Default.Clips, bank.Clips), "synthesised and cached");
     }
 
     [Fact]
