@@ -1,29 +1,21 @@
 using Zedfall.Engine.Logging;
 using Zedfall.Engine.Rendering;
 using Zedfall.Engine.Rendering.Textures;
-using Zedfall.Engine.Scenes;
 using Zedfall.Game.Content;
 using Zedfall.Game.Content.Textures;
 
 namespace Zedfall.Game.Tests.Content.Textures;
 
-public sealed class TextureCacheTests : IDisposable
+public sealed class TextureCacheTests : CacheFileTests
 {
     private static readonly byte[] Key = Enumerable.Range(0, TextureCache.KeySize).Select(i => (byte)(i * 3)).ToArray();
 
-    private readonly World _world = new(new WorldOptions());
-    private readonly string _folder = Directory.CreateTempSubdirectory("zedfall-texture-cache-").FullName;
     private readonly TextureCache _cache;
 
     public TextureCacheTests()
+        : base("texture-cache")
     {
-        _cache = new TextureCache(Path.Combine(_folder, "cache"));
-    }
-
-    public void Dispose()
-    {
-        _world.Dispose();
-        Directory.Delete(_folder, recursive: true);
+        _cache = new TextureCache(Path.Combine(Folder, "cache"));
     }
 
     /// <summary>A square and an oblong texture with every byte value, so a shifted or truncated copy shows.</summary>
@@ -47,12 +39,12 @@ public sealed class TextureCacheTests : IDisposable
         Assert.True(_cache.TrySave(Key, Fixture()));
 
         AssertSame(Fixture(), _cache.TryLoad(Key)!);
-        Assert.DoesNotContain(_world.Log.Lines, l => l.Level != LogLevel.Info);
+        Assert.DoesNotContain(World.Log.Lines, l => l.Level != LogLevel.Info);
 
         var other = (byte[])Key.Clone();
         other[^1] ^= 1;
         Assert.Null(_cache.TryLoad(other));
-        Assert.True(_world.Log.Contains(LogLevel.Warning, "other recipes"));
+        Assert.True(World.Log.Contains(LogLevel.Warning, "other recipes"));
     }
 
     [Fact]
@@ -64,8 +56,8 @@ public sealed class TextureCacheTests : IDisposable
         File.WriteAllBytes(_cache.FilePath, file);
 
         Assert.Null(_cache.TryLoad(Key));
-        Assert.True(_world.Log.Contains(LogLevel.Warning, "texture cache"));
-        Assert.True(_world.Log.Contains(LogLevel.Warning, "checksum"));
+        Assert.True(World.Log.Contains(LogLevel.Warning, "texture cache"));
+        Assert.True(World.Log.Contains(LogLevel.Warning, "checksum"));
     }
 
     // Offsets in the fixture's file: the count, then the first texture's width, height and metres.
@@ -85,26 +77,23 @@ public sealed class TextureCacheTests : IDisposable
     public void A_file_whose_layout_lies_is_refused_even_with_a_good_checksum(string lie, int offset, int value)
     {
         _cache.TrySave(Key, Fixture());
-        var file = File.ReadAllBytes(_cache.FilePath);
-        BitConverter.TryWriteBytes(file.AsSpan(offset), value);
-        System.Security.Cryptography.SHA256.HashData(file.AsSpan(0, file.Length - 32)).CopyTo(file.AsSpan(file.Length - 32));
-        File.WriteAllBytes(_cache.FilePath, file);
+        Lie(_cache.FilePath, offset, value);
 
         Assert.Null(_cache.TryLoad(Key));
-        Assert.True(_world.Log.Contains(LogLevel.Warning, "refused"), lie);
+        Assert.True(World.Log.Contains(LogLevel.Warning, "refused"), lie);
     }
 
     [Fact]
     public void The_set_from_a_warm_cache_is_the_painted_set_and_a_damaged_one_is_painted_again()
     {
-        CacheRoundTrip.ColdWarmAndDamaged(_world, _cache.FilePath, () => GameTextures.Load(_cache),
+        ColdWarmAndDamaged(_cache.FilePath, () => GameTextures.Load(_cache),
             set => AssertSame(GameTextures.Default.Textures, set.Textures), "painted and cached");
     }
 
     [Fact]
-    public void A_folder_that_cannot_be_written_just_means_no_cache()
+    public void AFolder_that_cannot_be_written_just_means_no_cache()
     {
-        var blocked = Path.Combine(_folder, "blocked");
+        var blocked = Path.Combine(Folder, "blocked");
         File.WriteAllText(blocked, "keep me");
         var cache = new TextureCache(blocked);
 
@@ -112,19 +101,19 @@ public sealed class TextureCacheTests : IDisposable
 
         AssertSame(GameTextures.Default.Textures, set.Textures);
         Assert.Equal("keep me", File.ReadAllText(blocked));
-        Assert.DoesNotContain(_world.Log.Lines, l => l.Level == LogLevel.Error);
+        Assert.DoesNotContain(World.Log.Lines, l => l.Level == LogLevel.Error);
     }
 
     [Fact]
-    public void A_world_draws_with_the_set_it_was_given_else_the_shared_one()
+    public void AWorld_draws_with_the_set_it_was_given_else_the_shared_one()
     {
-        Assert.Same(GameTextures.Default, GameTextures.Of(_world));
+        Assert.Same(GameTextures.Default, GameTextures.Of(World));
 
         var own = GameTextures.Load(_cache);
-        _world.SetService(own);
-        GameContent.Register(_world);
+        World.SetService(own);
+        GameContent.Register(World);
 
-        Assert.Same(own, GameTextures.Of(_world));
-        Assert.Same(own.Textures[0], TextureLibrary.Of(_world).Get(own.Textures[0].Name));
+        Assert.Same(own, GameTextures.Of(World));
+        Assert.Same(own.Textures[0], TextureLibrary.Of(World).Get(own.Textures[0].Name));
     }
 }
