@@ -8,13 +8,13 @@ public class TilingPatternTests
 
     public static TheoryData<string> SmoothPatterns => new() { "value", "gradient", "fractal", "anisotropic fractal", "cells" };
 
-    private static float Smooth(string pattern, float u, float v) => pattern switch
+    private static float Smooth(string pattern, float u, float v, uint seed = Seed) => pattern switch
     {
-        "value" => TileNoise.Value(u, v, 5, 7, Seed),
-        "gradient" => TileNoise.Gradient(u, v, 6, 3, Seed),
-        "fractal" => TileNoise.Fractal(u, v, 3, 5, Seed),
-        "anisotropic fractal" => TileNoise.Fractal(u, v, 2, 64, 3, Seed),
-        "cells" => Cells.Sample(u, v, 5, 9, Seed).Nearest,
+        "value" => TileNoise.Value(u, v, 5, 7, seed),
+        "gradient" => TileNoise.Gradient(u, v, 6, 3, seed),
+        "fractal" => TileNoise.Fractal(u, v, 3, 5, seed),
+        "anisotropic fractal" => TileNoise.Fractal(u, v, 2, 64, 3, seed),
+        "cells" => Cells.Sample(u, v, 5, 9, seed).Nearest,
         _ => throw new ArgumentOutOfRangeException(nameof(pattern)),
     };
 
@@ -43,26 +43,10 @@ public class TilingPatternTests
     [MemberData(nameof(SmoothPatterns))]
     public void Seeds_give_different_patterns_and_the_same_seed_the_same(string pattern)
     {
-        float SumOfSquares(Func<float, float, float> f)
-        {
-            float sum = 0f;
-            for (int i = 0; i < 32; i++)
-                sum += f(i / 32f, (i * 7 % 32) / 32f) * f(i / 32f, (i * 7 % 32) / 32f);
-            return sum;
-        }
+        float[] Samples(uint seed) => Enumerable.Range(0, 32).Select(i => Smooth(pattern, i / 32f, (i * 7 % 32) / 32f, seed)).ToArray();
 
-        float first = SumOfSquares((u, v) => Smooth(pattern, u, v));
-        float again = SumOfSquares((u, v) => Smooth(pattern, u, v));
-        float other = pattern switch
-        {
-            "cells" => SumOfSquares((u, v) => Cells.Sample(u, v, 5, 9, Seed + 1).Nearest),
-            "value" => SumOfSquares((u, v) => TileNoise.Value(u, v, 5, 7, Seed + 1)),
-            "gradient" => SumOfSquares((u, v) => TileNoise.Gradient(u, v, 6, 3, Seed + 1)),
-            _ => SumOfSquares((u, v) => TileNoise.Fractal(u, v, 3, 5, Seed + 1)),
-        };
-
-        Assert.Equal(first, again);
-        Assert.NotEqual(first, other);
+        Assert.Equal(Samples(Seed), Samples(Seed));
+        Assert.NotEqual(Samples(Seed), Samples(Seed + 1));
     }
 
     [Fact]

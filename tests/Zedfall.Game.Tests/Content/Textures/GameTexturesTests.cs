@@ -109,16 +109,9 @@ public class GameTexturesTests
     [Fact]
     public void No_two_textures_are_alike()
     {
-        var means = GameTextures.Default.Textures.Select(t => (t.Name, PixelStats.Of(t).Mean)).ToArray();
-        for (int i = 0; i < means.Length; i++)
-        {
-            for (int j = i + 1; j < means.Length; j++)
-            {
-                if (means[i].Mean == means[j].Mean)
-                    Assert.False(Get(means[i].Name).Pixels!.AsSpan().SequenceEqual(Get(means[j].Name).Pixels), $"{means[i].Name} and {means[j].Name}");
-            }
-        }
-        Assert.Equal(means.Length, GameTextures.Default.Textures.Select(t => Convert.ToHexString(t.Pixels!)).Distinct().Count());
+        var textures = GameTextures.Default.Textures;
+
+        Assert.Equal(textures.Count, textures.Select(t => Convert.ToHexString(t.Pixels!)).Distinct().Count());
     }
 
     [Fact]
