@@ -17,13 +17,7 @@ public class TextureBenchmarks
     private TextureLibrary _library = null!;
 
     [GlobalSetup(Target = nameof(LookUp))]
-    public void SetupLookUp()
-    {
-        _world = new World();
-        _library = TextureLibrary.Of(_world);
-        GameTextures.Register(_world);
-        _library.Get("no_such_texture");
-    }
+    public void SetupLookUp() => (_world, _library) = LibraryWithAMiss();
 
     [GlobalCleanup(Target = nameof(LookUp))]
     public void CleanupLookUp() => _world.Dispose();
@@ -35,9 +29,28 @@ public class TextureBenchmarks
     public GameTextures Parallel() => GameTextures.Create();
 
     [Benchmark]
-    public Texture LookUp()
+    public Texture LookUp() => LookUp(_library);
+
+    /// <summary>The look-up for the allocation report.</summary>
+    public static Action LookUpCall()
     {
-        _library.Get("no_such_texture");
-        return _library.Get(TextureNames.Brick);
+        var (_, library) = LibraryWithAMiss();
+        return () => LookUp(library);
+    }
+
+    private static Texture LookUp(TextureLibrary library)
+    {
+        library.Get("no_such_texture");
+        return library.Get(TextureNames.Brick);
+    }
+
+    // The miss is reported once here, so what is measured is every later look-up.
+    private static (World, TextureLibrary) LibraryWithAMiss()
+    {
+        var world = new World();
+        var library = TextureLibrary.Of(world);
+        GameTextures.Register(world);
+        library.Get("no_such_texture");
+        return (world, library);
     }
 }
