@@ -23,4 +23,8 @@ public static class InputNames
     public const string Drop = "Drop";
     public const string ChangeArms = "ChangeArms";
     public const string SwitchWeapon = "SwitchWeapon";
+
+    /// <summary>Holster slot picks: entry i selects slot i; on the keyboard 1 to 9, then 0 for the tenth.</summary>
+    public static readonly string[] HolsterSlots =
+        ["Slot 1", "Slot 2", "Slot 3", "Slot 4", "Slot 5", "Slot 6", "Slot 7", "Slot 8", "Slot 9", "Slot 10"];
 }
