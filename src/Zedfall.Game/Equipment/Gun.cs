@@ -104,7 +104,8 @@ public partial class Gun : ProjectileBasedWeapon
     public static int NextFireMode(int mode, FireMode offered)
     {
         const int largest = (int)FireMode.FullAuto;
-        if (mode <= 0 || mode > largest)
+        // Only a single mode has a successor; doubling a mixed value would give another mixed value.
+        if (mode <= 0 || mode > largest || (mode & (mode - 1)) != 0)
             return mode;
         int candidate = mode;
         for (int i = 0; i < 20; i++)
