@@ -141,9 +141,10 @@ public abstract class EquipmentItem : FPEquipmentComponent
 
     public void UpdateAmmoInfo()
     {
-        if (!NeedsAmmoToUse)
+        // Without the property the counts stay at none, so every use takes the dry-fire path.
+        if (!NeedsAmmoToUse || m_AmmoProperty is null)
             return;
-        int magazine = m_AmmoProperty is null ? 0 : (int)m_AmmoProperty.Val.Current;
+        int magazine = (int)m_AmmoProperty.Val.Current;
         int storage = Math.Clamp(GetAmmoInStorage(), 0, Math.Max(Ammo.StorageSize, 0));
         CurrentAmmoInfo.Set(new AmmoInfo(magazine, storage));
     }

@@ -191,7 +191,7 @@ internal sealed class EquipmentRig : IDisposable
         return new AnimatorController("Arms", parameters.ToArray());
     }
 
-    private static FPItem GunEntry(string name, int magazine, Action<string, Gun>? configure) => new()
+    public static FPItem GunEntry(string name, int magazine, Action<string, Gun>? configure) => new()
     {
         m_Name = name,
         m_FPItemData = new Template(name, o => o.AddComponent<Gun>(g =>
