@@ -20,7 +20,7 @@ namespace Zedfall.Game.Tests.Equipment;
 /// slot 1, a pouch of bullets, and a world camera 1.6 m up looking along +Z. Each gun can be
 /// configured per test before anything is made. One frame is 0.02 s.
 /// </summary>
-internal sealed class EquipmentRig : IDisposable
+public sealed class EquipmentRig : IDisposable
 {
     public const float Frame = 0.02f;
     public const float EyeHeight = 1.6f;
@@ -232,7 +232,7 @@ internal sealed class EquipmentRig : IDisposable
 }
 
 /// <summary>Keeps every damage record handed to it.</summary>
-internal sealed class DamageRecorder : Component, Damageable
+public sealed class DamageRecorder : Component, Damageable
 {
     public List<DamageInfo> Taken { get; } = new();
 
