@@ -23,6 +23,7 @@ public static class AllocationReport
             Measure("ChangeHealth try (hit and heal)", 100_000, ChangeHealth()),
             Measure("Counted ammunition removal", 100_000, AmmunitionRemoval()),
             Measure("Animation frame, 200 humanoids", 2_000, AnimationBenchmarks.FrameCall()),
+            Measure("Gun shot: cues, round, spread ray, damage", 10_000, GunBenchmarks.ShotCall()),
         };
         foreach (var (name, bytes) in results)
             output.WriteLine($"{name,-55} {bytes,10:0.###} bytes/call");
