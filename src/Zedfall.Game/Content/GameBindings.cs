@@ -52,7 +52,7 @@ public static class GameBindings
     // Digit keys 1 to 9 pick the first nine slots and 0 the tenth, as on the keyboard's top row.
     private static IEnumerable<ButtonBinding> HolsterSlotButtons()
     {
-        for (int i = 0; i < InputNames.HolsterSlots.Length; i++)
+        for (int i = 0; i < InputNames.HolsterSlots.Count; i++)
             yield return new ButtonBinding(InputNames.HolsterSlots[i], Key.Digit0 + (i + 1) % 10);
     }
 

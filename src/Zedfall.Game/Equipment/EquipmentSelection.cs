@@ -82,7 +82,7 @@ public class EquipmentSelection : PlayerComponent
     {
         int picked = -1;
         var slots = InputNames.HolsterSlots;
-        for (int i = 0; i < slots.Length && picked < 0; i++)
+        for (int i = 0; i < slots.Count && picked < 0; i++)
         {
             if (input.GetButtonDown(slots[i]))
                 picked = i;

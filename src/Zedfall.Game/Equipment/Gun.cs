@@ -1,13 +1,9 @@
 using System.Collections;
-using System.Numerics;
 using Zedfall.Engine.Maths;
-using Zedfall.Engine.Physics;
 using Zedfall.Engine.Rendering;
 using Zedfall.Engine.Scenes;
 using Zedfall.Engine.Timing;
-using Zedfall.Game.Content;
 using Zedfall.Game.Core;
-using Zedfall.Game.Health;
 using Zedfall.Game.Items;
 using Zedfall.Game.WorldEffects.Audio;
 
