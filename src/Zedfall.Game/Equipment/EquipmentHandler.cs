@@ -35,6 +35,7 @@ public partial class EquipmentHandler : Core.PlayerComponent
     private readonly List<FPEquipmentComponent> m_InitBuffer = new();
     private AudioSource? m_AudioSource;
     private SceneObject? m_Accessory;
+    private bool m_MissingDatabaseReported;
 
     public EquipmentManager? EquipmentManager { get; private set; }
 
@@ -114,7 +115,12 @@ public partial class EquipmentHandler : Core.PlayerComponent
     {
         CurrentItem = null;
         if (FPItemDatabase.Default is not { } database)
+        {
+            if (!m_MissingDatabaseReported)
+                Log.Warning($"[EquipmentHandler] '{Object.Name}': there is no first-person item database; the hands stay empty.", this);
+            m_MissingDatabaseReported = true;
             return;
+        }
         var entry = database.GetFPItem(itemName);
         if (entry.GetSkin(0) is { } skin && m_BaseSettings.Item is { } renderer)
         {

@@ -97,7 +97,9 @@ public partial class EquipmentManager : PlayerComponent
         if (m_WorldCamera is not null)
             m_WorldCamera.AimHeadBob = null;
         RegisterChannels();
+        // Whatever was asked for before this first frame is wielded now, not a second time later.
         WieldEquippedItem();
+        m_Switching = false;
         m_Categories.Clear();
         foreach (var category in m_EquipableCategories)
         {

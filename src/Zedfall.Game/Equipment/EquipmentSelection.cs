@@ -1,4 +1,5 @@
 using Zedfall.Engine.Input;
+using Zedfall.Engine.Logging;
 using Zedfall.Engine.Scenes;
 using Zedfall.Engine.Timing;
 using Zedfall.Game.Content;
@@ -48,7 +49,10 @@ public class EquipmentSelection : PlayerComponent
             return;
         m_Holster = player.Inventory?.GetContainerWithName(m_HolsterContainerName);
         if (m_Holster is null)
+        {
+            Log.Warning($"[EquipmentSelection] '{Object.Name}': the player has no container named '{m_HolsterContainerName}'; nothing can be selected.", this);
             return;
+        }
         Own(m_Holster.Changed.AddListener(OnSelectedSlotChanged));
         if (player.EquippedItem.Val is { } equipped)
             TrySelectSlot(m_Holster.IndexOf(equipped));

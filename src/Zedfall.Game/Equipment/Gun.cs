@@ -1,4 +1,5 @@
 using System.Collections;
+using Zedfall.Engine.Logging;
 using Zedfall.Engine.Maths;
 using Zedfall.Engine.Rendering;
 using Zedfall.Engine.Scenes;
@@ -49,10 +50,31 @@ public partial class Gun : ProjectileBasedWeapon
         m_FireModeProperty = EquipmentHandler?.CurrentlyAttachedItem?.GetProperty(ItemProperty.FireMode);
         if (m_FireModeProperty is { } property)
         {
-            SelectedFireMode = (int)property.Val.Current;
+            SelectedFireMode = OfferedModeOr((int)property.Val.Current);
             ApplyFireMode(SelectedFireMode);
         }
     }
+
+    // A stored mode this gun does not offer (an old or damaged save) could never be cycled away
+    // from; the gun takes its first offered mode instead and says so.
+    private int OfferedModeOr(int stored)
+    {
+        if (IsSingleMode(stored) && ((int)fireMode.Modes & stored) != 0)
+            return stored;
+        int fallback = (int)FireMode.SemiAuto;
+        for (int mode = (int)FireMode.Safety; mode <= (int)FireMode.FullAuto; mode *= 2)
+        {
+            if (((int)fireMode.Modes & mode) != 0)
+            {
+                fallback = mode;
+                break;
+            }
+        }
+        Log.Warning($"[Gun] '{Name}': the item's fire mode {stored} is not one this gun offers; it fires in mode {fallback}.", this);
+        return fallback;
+    }
+
+    private static bool IsSingleMode(int mode) => mode > 0 && mode <= (int)FireMode.FullAuto && (mode & (mode - 1)) == 0;
 
     private void ApplyFireMode(int mode)
     {
@@ -101,7 +123,7 @@ public partial class Gun : ProjectileBasedWeapon
     {
         const int largest = (int)FireMode.FullAuto;
         // Only a single mode has a successor; doubling a mixed value would give another mixed value.
-        if (mode <= 0 || mode > largest || (mode & (mode - 1)) != 0)
+        if (!IsSingleMode(mode))
             return mode;
         int candidate = mode;
         for (int i = 0; i < 20; i++)

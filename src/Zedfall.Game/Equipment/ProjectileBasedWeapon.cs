@@ -154,6 +154,13 @@ public abstract partial class ProjectileBasedWeapon : EquipmentItem
         Player?.Reload.TryStart();
     }
 
+    // A burst or a pending auto reload must not go on while the weapon is put away.
+    public override void Unwield()
+    {
+        StopAllRoutines();
+        base.Unwield();
+    }
+
     public override float GetTimeBetweenUses() =>
         Mode == FireMode.FullAuto ? m_TimeBetweenUses * FireIntervalFactor() : m_TimeBetweenUses / 10f;
 

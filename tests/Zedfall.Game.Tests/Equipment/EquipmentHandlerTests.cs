@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zedfall.Engine.Logging;
 using Zedfall.Engine.Rendering;
 using Zedfall.Engine.Scenes;
 using Zedfall.Game.Equipment;
@@ -222,5 +223,22 @@ public sealed class EquipmentHandlerTests
         Assert.Equal(0, attempts);
         Assert.True(rig.Handler.TryUseOnce(rig.Lens));
         Assert.Equal(1, attempts);
+    }
+
+    [Fact]
+    public void Without_a_first_person_database_the_hands_stay_empty_and_it_is_said_once()
+    {
+        using var rig = new EquipmentRig();
+        FPItemDatabase.Default = null;
+
+        rig.Player.EquipItem.Try(rig.Rifle, true);
+        rig.Step();
+        rig.Player.EquipItem.Try(rig.Pistol, true);
+        rig.Step();
+
+        Assert.Null(rig.Handler.CurrentItem);
+        Assert.Same(rig.Pistol, rig.Handler.CurrentlyAttachedItem);
+        Assert.False(rig.Player.UseOnce.Try());
+        Assert.Equal(1, rig.World.Log.Count(LogLevel.Warning, "no first-person item database"));
     }
 }

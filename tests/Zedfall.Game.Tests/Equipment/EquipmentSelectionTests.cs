@@ -1,4 +1,5 @@
 using Zedfall.Engine.Input;
+using Zedfall.Engine.Logging;
 using Zedfall.Game.Equipment;
 using Zedfall.Game.Items;
 using Zedfall.Game.PlayerControl;
@@ -190,5 +191,17 @@ public sealed class EquipmentSelectionTests
 
         Assert.Equal(1, Selected(rig));
         Assert.Same(rig.Pistol, rig.Player.EquippedItem.Val);
+    }
+
+    [Fact]
+    public void Without_a_holster_the_selection_says_so_and_stays_out_of_the_way()
+    {
+        using var rig = new EquipmentRig();
+        rig.Body.AddComponent<EquipmentSelection>(s => s.m_HolsterContainerName = "Quiver");
+        rig.Player.ScrollValue.Set(1f);
+        rig.Step(3);
+
+        Assert.True(rig.World.Log.Contains(LogLevel.Warning, "no container named 'Quiver'"));
+        Assert.Null(rig.Player.EquippedItem.Val);
     }
 }

@@ -1,3 +1,4 @@
+using Zedfall.Engine.Logging;
 using Zedfall.Game.Equipment;
 using Zedfall.Game.Items;
 
@@ -112,5 +113,42 @@ public sealed class GunFireModeTests
 
         rig.Player.Run.ForceStart();
         Assert.False(rig.Player.ChangeFireMode.Try());
+    }
+
+    public static TheoryData<float, FireMode, int, bool> StoredModes => new()
+    {
+        // stored on the item, offered by the gun, mode used, warned
+        { 8f, FireMode.SemiAuto | FireMode.FullAuto, 8, false },
+        { 4f, FireMode.SemiAuto | FireMode.FullAuto, 2, true },
+        { 3f, SafeSemiFull, 1, true },
+        { 16f, FireMode.SemiAuto | FireMode.FullAuto, 2, true },
+        { 0f, FireMode.FullAuto, 8, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(StoredModes))]
+    public void A_stored_mode_the_gun_does_not_offer_falls_back_to_its_first_and_can_be_cycled_from(float stored, FireMode offered, int used, bool warned)
+    {
+        using var rig = new EquipmentRig((_, g) => g.fireMode.Modes = offered);
+        rig.Rifle.GetProperty(ItemProperty.FireMode)!.SetValue(new(stored, 8f));
+        rig.Arm(rig.Rifle);
+
+        Assert.Equal(used, rig.Gun.SelectedFireMode);
+        Assert.Equal(used, (int)rig.Rifle.GetProperty(ItemProperty.FireMode)!.Val.Current);
+        Assert.Equal(warned, rig.World.Log.Contains(LogLevel.Warning, "is not one this gun offers"));
+    }
+
+    [Fact]
+    public void Putting_a_gun_away_cuts_its_burst_short()
+    {
+        using var rig = Rig(FireMode.All, FireMode.Burst);
+        Assert.True(rig.Player.UseOnce.Try());
+        var gun = rig.Gun;
+
+        rig.Player.EquipItem.Try(rig.Pistol, false);
+        rig.RunFor(1f);
+
+        Assert.Equal(29f, rig.Rifle.GetProperty(ItemProperty.Ammo)!.Val.Current);
+        Assert.True(gun.IsDestroyed);
     }
 }
