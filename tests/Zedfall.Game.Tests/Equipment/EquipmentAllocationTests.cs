@@ -1,3 +1,4 @@
+using Zedfall.Game.Equipment;
 using Zedfall.Game.Items;
 using Zedfall.Tests;
 
@@ -13,7 +14,7 @@ public sealed class EquipmentAllocationTests
         rig.Arm(rig.Rifle);
         rig.Wall(15f).AddComponent<DamageRecorder>().Taken.Capacity = 100_000;
         var ammo = rig.Rifle.GetProperty(ItemProperty.Ammo)!;
-        var cue = new Zedfall.Game.Equipment.DelayedSound { Sound = EquipmentRig.Sound("tick") };
+        var cue = new DelayedSound { Sound = EquipmentRig.Sound("tick") };
 
         long bytes = AllocationProbe.SteadyStateBytes(() =>
         {

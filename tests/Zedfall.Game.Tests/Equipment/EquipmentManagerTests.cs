@@ -233,4 +233,22 @@ public sealed class EquipmentManagerTests
         rig.Step(3);
         Assert.Equal(3, rig.World.Log.Count(LogLevel.Error, "The Reload activity is active but no wieldable is enabled."));
     }
+
+    [Fact]
+    public void Swapping_drops_the_wielded_item_and_wields_the_new_one_in_its_slot()
+    {
+        using var rig = new EquipmentRig();
+        ItemDatabase.Default!.GetItem("Rifle")!.m_WorldObject = new ItemWorldObject().ToTemplate("Rifle");
+        rig.Arm(rig.Rifle);
+        var found = rig.Make("Pistol");
+
+        Assert.False(rig.Player.SwapItems.Try(rig.Make("Medkit")));
+        Assert.True(rig.Player.SwapItems.Try(found));
+        rig.Step();
+
+        Assert.Same(found, rig.Holster[0].Item);
+        Assert.Same(found, rig.Handler.CurrentlyAttachedItem);
+        Assert.Equal(-1, rig.Holster.IndexOf(rig.Rifle));
+        Assert.Contains(rig.World.FindAll<DroppedItem>(), d => ReferenceEquals(d.Item, rig.Rifle));
+    }
 }

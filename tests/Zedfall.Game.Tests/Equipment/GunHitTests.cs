@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zedfall.Engine.Maths;
 using Zedfall.Engine.Physics;
 using Zedfall.Engine.Scenes;
 using Zedfall.Game.Content;
@@ -32,7 +33,7 @@ public sealed class GunHitTests
     [MemberData(nameof(Distances))]
     public void Damage_falls_off_with_distance_along_the_curve(float distance, float? damage)
     {
-        using var rig = Armed(g => g.m_Shooting.SpreadOverTime = Zedfall.Engine.Maths.AnimationCurve.Constant(0f, 1f, 0f));
+        using var rig = Armed(g => g.m_Shooting.SpreadOverTime = AnimationCurve.Constant(0f, 1f, 0f));
         var target = rig.Wall(distance).AddComponent<DamageRecorder>();
 
         Assert.True(rig.Player.UseOnce.Try());
@@ -57,7 +58,7 @@ public sealed class GunHitTests
     [InlineData(0.5f)]
     public void A_hitbox_scales_the_damage_it_passes_to_its_body(float multiplier)
     {
-        using var rig = Armed(g => g.m_Shooting.SpreadOverTime = Zedfall.Engine.Maths.AnimationCurve.Constant(0f, 1f, 0f));
+        using var rig = Armed(g => g.m_Shooting.SpreadOverTime = AnimationCurve.Constant(0f, 1f, 0f));
         var wall = rig.Wall(120f);
         var body = wall.AddComponent<LivingEntity>();
         var taken = new List<float>();
@@ -166,7 +167,7 @@ public sealed class GunHitTests
     [Fact]
     public void A_rigid_body_that_is_hit_is_pushed_along_the_ray()
     {
-        using var rig = Armed(g => g.m_Shooting.SpreadOverTime = Zedfall.Engine.Maths.AnimationCurve.Constant(0f, 1f, 0f));
+        using var rig = Armed(g => g.m_Shooting.SpreadOverTime = AnimationCurve.Constant(0f, 1f, 0f));
         var crate = rig.Wall(5f);
         var body = crate.AddComponent<Rigidbody>(b => b.Mass = 1f);
         rig.Step();
