@@ -11,11 +11,27 @@ public sealed class FPItemDatabase
 
     private readonly Dictionary<string, FPItem> m_Map = new(StringComparer.Ordinal);
 
-    /// <summary>The database of the current world, or none; content registration sets it.</summary>
+    /// <summary>
+    /// The database of the current world: the one set, or else the guns of the content's firearm
+    /// catalog, looked for on first use. Setting it, none included, stops the lookup.
+    /// </summary>
     public static FPItemDatabase? Default
     {
-        get => World.Current?.GetOrAddService<Holder>().Database;
-        set => World.RequireCurrent().GetOrAddService<Holder>().Database = value;
+        get
+        {
+            if (World.Current is not { } world)
+                return null;
+            var holder = world.GetOrAddService<Holder>();
+            if (!holder.Chosen)
+                holder.Database ??= FirearmCatalog.Load()?.ToDatabase();
+            return holder.Database;
+        }
+        set
+        {
+            var holder = World.RequireCurrent().GetOrAddService<Holder>();
+            holder.Database = value;
+            holder.Chosen = true;
+        }
     }
 
     /// <summary>Rebuilds the name map; the first entry of a name wins.</summary>
@@ -39,5 +55,7 @@ public sealed class FPItemDatabase
     private sealed class Holder
     {
         public FPItemDatabase? Database;
+
+        public bool Chosen;
     }
 }
