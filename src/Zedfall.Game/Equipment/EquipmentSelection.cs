@@ -12,6 +12,7 @@ namespace Zedfall.Game.Equipment;
 /// Picks which holster item is equipped: by slot index (the level start, digit keys), by
 /// scrolling over the filled slots, and whenever the selected holster slot changes.
 /// </summary>
+// After input, so a scroll or switch request is read in the frame it was written.
 [UpdateOrder(UpdateGroup.Movement)]
 public class EquipmentSelection : PlayerComponent
 {

@@ -36,7 +36,12 @@ public sealed class EquipmentManagerTests
         float asked = rig.Now;
 
         Assert.True(rig.Player.EquipItem.Try(rig.Pistol, false));
-        Assert.False(rig.Player.UseOnce.Try()); // switching
+        // While switching nothing is used, reloaded or changed on the item being put away.
+        rig.LoadRifle(10f);
+        rig.Gun.UpdateAmmoInfo();
+        Assert.False(rig.Player.UseOnce.Try());
+        Assert.False(rig.Player.Reload.TryStart());
+        Assert.False(rig.Player.ChangeFireMode.Try());
 
         rig.RunFor(0.6f);
         Assert.Equal(2, states.Count);
