@@ -26,6 +26,7 @@ public static class AllocationReport
             Measure("Bone palettes of 200 skinned walkers", 2_000, SkinningBenchmarks.PalettesCall()),
             Measure("Arena frame, 200 navigation agents chasing", 2_000, NavigationBenchmarks.FrameCall(200)),
             Measure("Texture look-up, a hit and a reported miss", 100_000, TextureBenchmarks.LookUpCall()),
+            Measure("Gun shot: cues, round, spread ray, damage", 10_000, GunBenchmarks.ShotCall()),
         };
         foreach (var (name, bytes) in results)
             output.WriteLine($"{name,-55} {bytes,10:0.###} bytes/call");
