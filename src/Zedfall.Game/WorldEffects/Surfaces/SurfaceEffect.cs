@@ -17,6 +17,9 @@ public sealed class SurfaceEffect : Component
     public AudioSource? m_AudioSource;
     public bool m_Initialized;
 
+    /// <summary>The volume factor of the last play: how loud the caller asked for it, before the sound's own ranges.</summary>
+    public float LastVolume { get; private set; }
+
     public void Init(SoundPlayer? audio, Template? visual, bool spatialize)
     {
         if (m_Initialized)
@@ -43,6 +46,7 @@ public sealed class SurfaceEffect : Component
             Log.Warning(NotInitializedMessage, this);
             return;
         }
+        LastVolume = volume;
         m_Audio?.Play(SelectionMethod.RandomExcludeLast, m_AudioSource, volume);
         foreach (var particles in m_Particles)
         {

@@ -67,6 +67,7 @@ public sealed partial class SurfaceManager : Singleton<SurfaceManager>
         // Owned, so a manager that goes with its scene is never called for the next one.
         Own(World.Scenes.ListenToLoads(_ => RebuildTerrainMap()));
         RebuildTerrainMap();
+        ResolveDefaultSurface();
         CreatePools();
     }
 
@@ -108,7 +109,6 @@ public sealed partial class SurfaceManager : Singleton<SurfaceManager>
             return;
         }
         var bank = SoundBank.Of(World);
-        bool defaultFound = m_DefaultSurface is null;
         foreach (var surface in m_Surfaces)
         {
             foreach (var kind in SurfaceEffectTypes.Pooled)
@@ -116,14 +116,19 @@ public sealed partial class SurfaceManager : Singleton<SurfaceManager>
                 var template = EffectTemplate(surface, kind, bank);
                 pools.CreatePool(template, kind.PoolSize(), kind.PoolSize(), autoShrink: true, surface.PoolId(kind), SurfaceEffectTypes.ReleaseDelay);
             }
-            if (m_DefaultSurface is not null && m_DefaultSurface.Name == surface.Name)
-            {
-                m_DefaultSurface = surface;
-                defaultFound = true;
-            }
         }
-        if (!defaultFound)
-            Log.Warning($"The default surface '{m_DefaultSurface!.Name}' is not among the loaded surfaces, so hits on unknown materials show nothing.", this);
+    }
+
+    // The configured default is matched by name to its run-time copy, whose pools exist. One that
+    // matches nothing is dropped, so a hit is never said to have met a surface that was not loaded.
+    private void ResolveDefaultSurface()
+    {
+        if (m_DefaultSurface is null)
+            return;
+        var name = m_DefaultSurface.Name;
+        m_DefaultSurface = m_Surfaces.FirstOrDefault(s => s.Name == name);
+        if (m_DefaultSurface is null)
+            Log.Warning($"The default surface '{name}' is not among the loaded surfaces, so hits on unknown materials show nothing.", this);
     }
 
     // Every copy shares the kind's one sound player, so "not the same clip twice" holds across the pool.
