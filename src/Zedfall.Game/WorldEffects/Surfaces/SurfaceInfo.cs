@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json.Serialization;
 using Zedfall.Engine.Assets;
 using Zedfall.Engine.Rendering;
@@ -21,6 +22,7 @@ public sealed class SurfaceInfo : AssetRecord
     public EffectPair StabEffect = new();
 
     private HashSet<string> m_CachedTextures = new(StringComparer.Ordinal);
+    private string[] m_PoolIds = []; // by kind, made once so that a hit builds no text
     private string? m_Name;
 
     /// <summary>The record's name: its file name, unless one was given in code.</summary>
@@ -48,7 +50,8 @@ public sealed class SurfaceInfo : AssetRecord
     };
 
     /// <summary>The id of this copy's pool for a kind: its instance id as decimal text, then the kind's name.</summary>
-    public string PoolId(SurfaceEffectType kind) => InstanceId.ToString(System.Globalization.CultureInfo.InvariantCulture) + kind;
+    public string PoolId(SurfaceEffectType kind) =>
+        (uint)kind < (uint)m_PoolIds.Length ? m_PoolIds[(int)kind] : InstanceId.ToString(CultureInfo.InvariantCulture) + kind;
 
     public void CacheTextures() => m_CachedTextures = new HashSet<string>(RegisteredTextures, StringComparer.Ordinal);
 
@@ -61,6 +64,7 @@ public sealed class SurfaceInfo : AssetRecord
         var copy = (SurfaceInfo)MemberwiseClone();
         copy.m_Name = Name;
         copy.InstanceId = instanceId;
+        copy.m_PoolIds = Enum.GetValues<SurfaceEffectType>().Select(k => instanceId.ToString(CultureInfo.InvariantCulture) + k).ToArray();
         copy.CacheTextures();
         return copy;
     }

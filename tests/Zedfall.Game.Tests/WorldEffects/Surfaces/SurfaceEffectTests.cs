@@ -4,6 +4,7 @@ using Zedfall.Engine.Physics;
 using Zedfall.Engine.Scenes;
 using Zedfall.Game.WorldEffects.Pooling;
 using Zedfall.Game.WorldEffects.Surfaces;
+using Zedfall.Tests;
 
 namespace Zedfall.Game.Tests.WorldEffects.Surfaces;
 
@@ -171,5 +172,31 @@ public sealed class SurfaceEffectTests
         SurfaceManager.SpawnEffect(SurfaceScene.Down(0f), SurfaceEffectType.HardFootstep, 1f);
 
         Assert.True(Assert.Single(scene.Spawned()).Effect.m_AudioSource!.Spatialize);
+    }
+
+    [Fact]
+    public void Hits_and_steps_in_a_steady_fight_allocate_nothing()
+    {
+        using var scene = new SurfaceScene();
+        scene.Start();
+        scene.Slab(0f, "tin");
+        var hit = SurfaceScene.Down(0f);
+        void Fight()
+        {
+            for (int frame = 0; frame < 50; frame++)
+            {
+                if (frame % 5 == 0)
+                    SurfaceManager.SpawnEffect(hit, SurfaceEffectType.BulletHit, 1f);
+                if (frame % 25 == 0)
+                    SurfaceManager.SpawnEffect(hit, SurfaceEffectType.SoftFootstep, 0.5f);
+                scene.World.Step(0.02f);
+            }
+        }
+
+        // Long enough for every copy to have been out and back once.
+        for (int i = 0; i < 12; i++)
+            Fight();
+
+        Assert.Equal(0, AllocationProbe.SteadyStateBytes(Fight));
     }
 }
