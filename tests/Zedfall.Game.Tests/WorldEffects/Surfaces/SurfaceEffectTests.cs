@@ -152,6 +152,27 @@ public sealed class SurfaceEffectTests
     }
 
     [Fact]
+    public void Effects_destroyed_with_what_they_were_stuck_to_are_replaced_and_hits_go_on()
+    {
+        using var scene = new SurfaceScene();
+        scene.Start();
+        var zombie = scene.Slab(0f, "tin");
+        SurfaceManager.SpawnEffect(SurfaceScene.Down(0f), SurfaceEffectType.BulletHit, 1f);
+        var stuck = Assert.Single(scene.Spawned()).Effect;
+
+        scene.World.Destroy(zombie);
+        scene.World.RunFor(6f); // past the destroyed effect's release time
+        scene.Slab(3f, "tin");
+        for (int i = 0; i < 51; i++)
+            SurfaceManager.SpawnEffect(SurfaceScene.Down(3f), SurfaceEffectType.BulletHit, 1f);
+
+        Assert.True(stuck.IsDestroyed);
+        var spawned = scene.Spawned();
+        Assert.Equal(50, spawned.Count);
+        Assert.DoesNotContain(spawned, s => s.Effect.IsDestroyed);
+    }
+
+    [Fact]
     public void An_effect_that_was_never_initialised_says_so_and_plays_nothing()
     {
         using var world = new World();
