@@ -199,6 +199,8 @@ public class ArenaSceneTests
     public void Walking_bobs_the_camera_and_dropping_off_the_deck_kicks_it()
     {
         using var run = new ArenaRun();
+        // The drop hurts, and a hurt kicks the view a random way; only the landing's own dip is measured.
+        run.Player.Camera!.m_GettingHitForce = new();
         run.Frame(5);
         run.Teleport(new Vector3(14f, ArenaScene.DeckHeight + 0.1f, -9f));
         run.Face(0f);
