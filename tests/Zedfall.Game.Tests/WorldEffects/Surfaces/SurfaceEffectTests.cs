@@ -2,6 +2,7 @@ using System.Numerics;
 using Zedfall.Engine.Logging;
 using Zedfall.Engine.Physics;
 using Zedfall.Engine.Scenes;
+using Zedfall.Game.Equipment;
 using Zedfall.Game.WorldEffects.Pooling;
 using Zedfall.Game.WorldEffects.Surfaces;
 using Zedfall.Tests;
@@ -38,6 +39,20 @@ public sealed class SurfaceEffectTests
         Assert.True(Vector3.Distance(hit.Point, effect.Transform.Position) < 1e-4f);
         Assert.True(Vector3.Dot(Vector3.Transform(Vector3.UnitZ, effect.Transform.Rotation), Vector3.UnitY) > 0.999f);
         Assert.Same(slab.Transform, effect.Transform.Parent);
+    }
+
+    [Fact]
+    public void A_guns_bullet_hit_reaches_the_scenes_surface_manager_unless_a_test_plugs_in_its_own()
+    {
+        using var scene = new SurfaceScene();
+        scene.Start();
+        scene.Slab(0f, "tin");
+
+        SurfaceEffectsHook.Of(scene.World).Effects!.SpawnBulletHit(SurfaceScene.Down(0.3f), 1f);
+        scene.World.Step(0.02f);
+
+        var (surface, kind, _) = Assert.Single(scene.Spawned());
+        Assert.Equal(("tin", SurfaceEffectType.BulletHit), (surface, kind));
     }
 
     [Fact]
