@@ -25,6 +25,7 @@ public static class AllocationReport
             Measure("Animation frame, 200 humanoids", 2_000, AnimationBenchmarks.FrameCall()),
             Measure("Bone palettes of 200 skinned walkers", 2_000, SkinningBenchmarks.PalettesCall()),
             Measure("Arena frame, 200 navigation agents chasing", 2_000, NavigationBenchmarks.FrameCall(200)),
+            Measure("Arena frame, 200 zombies chasing", 2_000, ZombieBenchmarks.FrameCall(200)),
         };
         foreach (var (name, bytes) in results)
             output.WriteLine($"{name,-55} {bytes,10:0.###} bytes/call");

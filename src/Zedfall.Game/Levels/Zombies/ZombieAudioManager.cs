@@ -1,7 +1,5 @@
-using System.Collections;
 using Zedfall.Engine.Audio;
 using Zedfall.Engine.Scenes;
-using Zedfall.Engine.Timing;
 
 namespace Zedfall.Game.Levels.Zombies;
 
@@ -24,7 +22,9 @@ public sealed class ZombieAudioManager : Component
     private AudioSource? source;
     private EnemyAIzombie1? behaviour;
     private TargetScript? target;
-    private RoutineHandle? attackVoice;
+    private bool snarlPending;
+    private AudioClip? pendingSnarl;
+    private float snarlAt; // real seconds
 
     public AudioSource? Source
     {
@@ -44,14 +44,14 @@ public sealed class ZombieAudioManager : Component
         if (behaviour is null || source is null)
             return;
         bool alive = target is null || target.health > 0f;
+        // A snarl that was waiting sounds even if the attack ended meanwhile, as a started voice would.
+        if (alive && snarlPending)
+            SoundPendingSnarl(source);
         if (alive && !behaviour.isAttacking)
             Groan(source);
-        else if (alive)
-        {
-            if (attackVoice is null || attackVoice.IsDone)
-                attackVoice = StartRoutine(AttackVoice(source));
-        }
-        else
+        else if (alive && !snarlPending)
+            BeginSnarl(source);
+        else if (!alive)
             Cry(source);
     }
 
@@ -67,8 +67,7 @@ public sealed class ZombieAudioManager : Component
 
     private void Cry(AudioSource voice)
     {
-        StopRoutine(attackVoice);
-        attackVoice = null;
+        snarlPending = false;
         if (!deathSoundPending)
             return;
         deathSoundPending = false;
@@ -77,7 +76,9 @@ public sealed class ZombieAudioManager : Component
         voice.PlayOneShot(deathClip);
     }
 
-    private IEnumerator AttackVoice(AudioSource voice)
+    // The attack voice: pick a snarl and, unless it is already the source's clip, wait its delay
+    // (in real time, whatever the time scale) before setting and playing it.
+    private void BeginSnarl(AudioSource voice)
     {
         int pick = World.Random.Range(0, 5);
         if (voice.IsPlaying)
@@ -85,7 +86,7 @@ public sealed class ZombieAudioManager : Component
             // A groan gives way to the snarl; a snarl already sounding is left to finish.
             if (voice.Clip is { } playing && (playing == groanClipA || playing == groanClipB))
                 voice.Pause();
-            yield break;
+            return;
         }
         var (clip, delay) = pick switch
         {
@@ -97,10 +98,19 @@ public sealed class ZombieAudioManager : Component
         if (voice.Clip == clip)
         {
             voice.Play();
-            yield break;
+            return;
         }
-        yield return Wait.RealSeconds(delay);
-        voice.Clip = clip;
+        pendingSnarl = clip;
+        snarlAt = World.Clock.RealTime + delay;
+        snarlPending = true;
+    }
+
+    private void SoundPendingSnarl(AudioSource voice)
+    {
+        if (World.Clock.RealTime < snarlAt)
+            return;
+        snarlPending = false;
+        voice.Clip = pendingSnarl;
         voice.Play();
     }
 }
