@@ -43,10 +43,13 @@ public sealed partial class TargetScript
 
     protected override void OnAfterUpdate()
     {
+        // A hidden bar is neither seen nor worth turning: most of a crowd has never been hit.
         if (healthBar is not null && healthBar.ActiveInHierarchy)
+        {
             TrailBehind();
-        if (healthBar is not null && Engine.Rendering.Camera.MainOf(World) is { } camera)
-            LookAtPlayer.FaceCamera(healthBar.Transform, camera);
+            if (Engine.Rendering.Camera.MainOf(World) is { } camera)
+                LookAtPlayer.FaceCamera(healthBar.Transform, camera);
+        }
         if (isDissolving)
             Dissolve(World.Clock.DeltaTime);
     }
