@@ -39,7 +39,8 @@ public static partial class ArenaScene
 
         var voices = ZombieVoices.From(SoundBank.Of(world));
         var library = AssetLibrary.Of(world);
-        var kinds = PenKinds.Select(k => ZombieTemplates.Of(library.Load<ZombieKindRecord>("zombies/" + k)!, voices)).ToList();
+        var kinds = PenKinds.Select(k => ZombieTemplates.Of(library.Load<ZombieKindRecord>("zombies/" + k)
+            ?? throw new InvalidOperationException($"The arena's pen needs the zombie kind file content/zombies/{k}.json."), voices)).ToList();
         var pen = new SceneObject(world, "Zombie Pen");
         var counter = pen.AddComponent<ZombieCounter>();
         pen.AddComponent<ZombiePen>(p =>

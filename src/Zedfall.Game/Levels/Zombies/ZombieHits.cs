@@ -25,6 +25,17 @@ public static class ZombieHits
         return true;
     }
 
+    /// <summary>A sphere (a punch, a swing) swept against the given layers, with the part it hurts.</summary>
+    public static bool SphereCast(Vector3 origin, float radius, Vector3 direction, out RaycastHit hit, out Damageable? target,
+        float maxDistance = float.PositiveInfinity, int layerMask = -1)
+    {
+        target = null;
+        if (!Physics.SphereCast(origin, radius, direction, out hit, maxDistance, layerMask, QueryTriggers.Ignore) || hit.Collider is null)
+            return false;
+        target = Resolve(hit.Collider, origin, direction, hit.Point);
+        return true;
+    }
+
     /// <summary>What a ray from <paramref name="origin"/> that reached <paramref name="collider"/> at <paramref name="point"/> hurts.</summary>
     public static Damageable? Resolve(Collider collider, Vector3 origin, Vector3 direction, Vector3 point)
     {

@@ -57,6 +57,17 @@ public sealed class ZombieHitTests : IDisposable
     }
 
     [Fact]
+    public void A_punch_swept_at_the_back_lands_on_the_torso()
+    {
+        var (zombie, health) = Standing();
+        var chest = CentreOf(zombie.GetComponent<ZombieHitboxes>()!, ZombieBody.Torso);
+        Assert.True(ZombieHits.SphereCast(chest - new Vector3(0f, 0f, 2f), 0.2f, Vector3.UnitZ, out _, out var target, 3f, ZombieHits.EnemyMask));
+        Assert.Same(zombie.GetComponent<Hitbox>(), target);
+        target!.TakeDamage(new DamageInfo(-7f, DamageType.Hit, null));
+        Assert.Equal(43f, health.health);
+    }
+
+    [Fact]
     public void A_ray_that_misses_the_capsule_hurts_nothing()
     {
         var (_, health) = Standing();
