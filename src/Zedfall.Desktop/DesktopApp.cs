@@ -17,6 +17,7 @@ using Zedfall.Game.Content;
 using Zedfall.Game.Content.Scenes;
 using Zedfall.Game.Content.Sounds;
 using Zedfall.Game.Interface;
+using Zedfall.Game.TestGrounds;
 using EngineCamera = Zedfall.Engine.Rendering.Camera;
 
 namespace Zedfall.Desktop;
@@ -240,7 +241,8 @@ internal static class DesktopApp
             return RenderCheckScene.Index;
         }
         GameScenes.RegisterAll(world);
-        int scene = options.Sandbox ? GameScenes.Sandbox : options.Scene ?? GameScenes.FirstScene(world);
+        ViewerOptions.Of(world).Crowd = options.Crowd;
+        int scene = options.Sandbox ? GameScenes.Sandbox : options.Viewer ? GameScenes.Viewer : options.Scene ?? GameScenes.FirstScene(world);
         if (!world.Scenes.Has(scene))
             throw new StartupException($"--scene {scene}: there is no scene with that index");
         return scene;

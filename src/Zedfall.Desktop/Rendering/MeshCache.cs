@@ -7,7 +7,10 @@ using GpuMesh = Raylib_cs.Mesh;
 namespace Zedfall.Desktop.Rendering;
 
 /// <summary>One draw call on the GPU and the box around it in the mesh's own space.</summary>
-internal readonly record struct GpuChunk(GpuMesh Mesh, Bounds Bounds);
+internal readonly record struct GpuChunk(GpuMesh Mesh, Bounds Bounds)
+{
+    public unsafe bool HasTexCoords => Mesh.TexCoords != null;
+}
 
 /// <summary>
 /// GPU copies of the engine's meshes, uploaded on first use and again when a mesh's version moves.
@@ -104,6 +107,11 @@ internal sealed unsafe class MeshCache : IDisposable
         {
             gpu.AllocColors();
             colors.CopyTo(new Span<byte>(gpu.Colors, colors.Length));
+        }
+        if (chunk.Bones is { } bones)
+        {
+            gpu.AllocTexCoords2();
+            bones.CopyTo(new Span<float>(gpu.TexCoords2, bones.Length));
         }
         Raylib.UploadMesh(ref gpu, false);
         return gpu;

@@ -11,6 +11,10 @@ internal sealed class MeshChunk
     public required float[] Normals { get; init; }
     public float[]? TexCoords { get; init; }
     public byte[]? Colors { get; init; }
+
+    /// <summary>For a skinned mesh, each vertex's bone index and a zero, as the second texture coordinate.</summary>
+    public float[]? Bones { get; init; }
+
     public required ushort[] Indices { get; init; }
 
     public int VertexCount => Positions.Length / 3;
@@ -49,7 +53,8 @@ internal static class MeshChunker
         if (indices.Length == 0)
             return chunks;
         var bounds = BoundsOf(mesh, indices);
-        if (MeshTiler.NeedsTiles(bounds, tileSize))
+        // A skinned model is small and moves as a whole, so it is never cut into tiles.
+        if (mesh.BoneIndices is null && MeshTiler.NeedsTiles(bounds, tileSize))
         {
             foreach (var tile in MeshTiler.Cut(mesh, indices, bounds, tileSize))
                 AddTile(chunks, tile, mesh.UVs is not null, mesh.Colors is not null, maxVertices);
@@ -159,6 +164,7 @@ internal static class MeshChunker
         var normals = new float[used.Count * 3];
         var uvs = mesh.UVs is null ? null : new float[used.Count * 2];
         var colors = mesh.Colors is null ? null : new byte[used.Count * 4];
+        var bones = mesh.BoneIndices is null ? null : new float[used.Count * 2];
         for (int i = 0; i < used.Count; i++)
         {
             int v = used[i];
@@ -171,8 +177,10 @@ internal static class MeshChunker
             }
             if (colors is not null)
                 PutColor(colors, i, mesh.Colors![v]);
+            if (bones is not null)
+                bones[i * 2] = mesh.BoneIndices![v];
         }
-        return new MeshChunk { Positions = positions, Normals = normals, TexCoords = uvs, Colors = colors, Indices = indices.ToArray() };
+        return new MeshChunk { Positions = positions, Normals = normals, TexCoords = uvs, Colors = colors, Bones = bones, Indices = indices.ToArray() };
     }
 
     public static byte ToByte(float channel) => (byte)Math.Clamp((int)MathF.Round(channel * 255f), 0, 255);

@@ -1,0 +1,198 @@
+using System.Text;
+using Zedfall.Engine.Animation;
+using Zedfall.Engine.Animation.Content;
+using Zedfall.Engine.Assets;
+using Zedfall.Engine.Input;
+using Zedfall.Engine.Interface;
+using Zedfall.Engine.Logging;
+using Zedfall.Engine.Rendering;
+using Zedfall.Engine.Rendering.Models;
+using Zedfall.Engine.Rendering.Models.Content;
+using Zedfall.Engine.Scenes;
+
+namespace Zedfall.Game.TestGrounds;
+
+/// <summary>
+/// Shows the game's models one at a time on the turntable: Left/Right or PageUp/PageDown step
+/// through them, and for a skinned model the digit keys play its clips. The events of a playing
+/// clip are listed on screen and in the log as they fire.
+/// </summary>
+public sealed class ModelViewer : Component, IAnimationEventReceiver
+{
+    public const int ShownEvents = 6;
+
+    /// <summary>The turntable the model stands on; the shown model is its child.</summary>
+    public Transform? m_Stand;
+
+    public Text? m_Title;
+
+    public Text? m_Keys;
+
+    public Text? m_Events;
+
+    private ModelMesh[] _models = [];
+    private AnimationClip[] _clips = [];
+    private readonly List<AnimationClip> _modelClips = new();
+    private readonly Queue<string> _eventLines = new();
+    private readonly StringBuilder _text = new();
+    private SceneObject? _shown;
+    private Animator? _animator;
+    private readonly List<SceneObject> _crowd = new();
+    private AnimatorController? _controller;
+
+    public int Index { get; private set; }
+
+    public IReadOnlyList<ModelMesh> Models => _models;
+
+    public ModelMesh? Current => _models.Length == 0 ? null : _models[Index];
+
+    /// <summary>The clips the digit keys play for the current model, 1 first.</summary>
+    public IReadOnlyList<AnimationClip> Clips => _modelClips;
+
+    /// <summary>The clip last played, or none.</summary>
+    public string? Playing { get; private set; }
+
+    /// <summary>The event lines on screen, oldest first.</summary>
+    public IEnumerable<string> EventLines => _eventLines;
+
+    protected override void OnStart()
+    {
+        var library = AssetLibrary.Of(World);
+        _models = library.LoadAll<ModelRecord>("models").Select(r => r.Model).OrderBy(m => m.IsSkinned ? 0 : 1).ThenBy(m => m.Name, StringComparer.Ordinal).ToArray();
+        _clips = library.LoadAll<ClipRecord>("animation/clips").Select(r => r.Clip).ToArray();
+        Show(0);
+    }
+
+    protected override void OnUpdate()
+    {
+        var input = World.Input;
+        if (input.GetKeyDown(Key.Right) || input.GetKeyDown(Key.PageDown))
+            Show(Index + 1);
+        else if (input.GetKeyDown(Key.Left) || input.GetKeyDown(Key.PageUp))
+            Show(Index - 1);
+        for (int i = 0; i < _modelClips.Count && i < 9; i++)
+        {
+            if (input.GetKeyDown(Key.Digit1 + i))
+                Play(i);
+        }
+    }
+
+    /// <summary>Shows the model at this place in the list, wrapping round at either end.</summary>
+    public void Show(int index)
+    {
+        if (_models.Length == 0)
+        {
+            SetText(m_Title, "No models found in content/models");
+            return;
+        }
+        Index = ((index % _models.Length) + _models.Length) % _models.Length;
+        World.Destroy(_shown);
+        foreach (var extra in _crowd)
+            World.Destroy(extra);
+        _crowd.Clear();
+        _animator = null;
+        _controller = null;
+        Playing = null;
+        _eventLines.Clear();
+        var model = _models[Index];
+        _shown = new SceneObject(World, model.Name);
+        _shown.Transform.SetParent(m_Stand ?? Transform, keepWorldPose: false);
+        _modelClips.Clear();
+        if (model.IsSkinned)
+        {
+            _modelClips.AddRange(_clips.Where(c => c.Skeleton == model.Skeleton).OrderBy(c => c.Name, StringComparer.Ordinal));
+            if (_modelClips.Count > 0)
+            {
+                var states = _modelClips.Select(c => new AnimatorState(c.Name, c)).ToArray();
+                var controller = new AnimatorController("Viewer", model.Skeleton, [], [new AnimatorLayer("Base", states)]);
+                _controller = controller;
+                _animator = _shown.AddComponent<Animator>(a => a.Controller = controller);
+                _shown.AddComponent<EventRelay>(r => r.m_Viewer = this);
+                Playing = _modelClips[0].Name;
+            }
+            _shown.AddComponent<SkinnedMeshRenderer>(r => r.Model = model);
+            AddCrowd(model, ViewerOptions.Of(World).Crowd - 1);
+        }
+        else
+        {
+            _shown.AddComponent<MeshRenderer>(r =>
+            {
+                r.Mesh = model.Mesh;
+                r.SharedMaterials = model.Materials.ToArray<Material?>();
+            });
+            _shown.Transform.LocalScale = new System.Numerics.Vector3(model.Definition.Scale);
+        }
+        SetText(m_Title, $"{model.Name}  ({Index + 1} of {_models.Length})");
+        ShowKeys();
+        ShowEvents();
+        Log.Info($"Viewer shows {model.Name}");
+    }
+
+    /// <summary>Plays the current model's clip at this place in <see cref="Clips"/> from its start.</summary>
+    public void Play(int clip)
+    {
+        if (_animator is null || (uint)clip >= (uint)_modelClips.Count)
+            return;
+        Playing = _modelClips[clip].Name;
+        _animator.Play(Playing);
+        foreach (var extra in _crowd)
+            extra.GetComponent<Animator>()?.Play(Playing);
+        ShowKeys();
+        Log.Info($"Viewer plays {Playing} on {Current!.Name}");
+    }
+
+    /// <summary>Copies of the model in rows behind the turntable, ten to a row, each animated on its own.</summary>
+    private void AddCrowd(ModelMesh model, int count)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            var copy = new SceneObject(World, model.Name + " (crowd)");
+            copy.Transform.Position = new System.Numerics.Vector3((i % 10 - 4.5f) * 0.9f, 0f, 1.6f + i / 10 * 0.9f);
+            if (_controller is { } controller)
+                copy.AddComponent<Animator>(a => a.Controller = controller);
+            copy.AddComponent<SkinnedMeshRenderer>(r => r.Model = model);
+            _crowd.Add(copy);
+        }
+    }
+
+    bool IAnimationEventReceiver.OnAnimationEvent(string function, float argument) => Heard(function, argument);
+
+    internal bool Heard(string function, float argument)
+    {
+        var line = $"{Playing}: {function} ({argument:0.##}) at {World.Clock.GameTime:0.00} s";
+        _eventLines.Enqueue(line);
+        while (_eventLines.Count > ShownEvents)
+            _eventLines.Dequeue();
+        ShowEvents();
+        Log.Info($"Viewer event {line}");
+        return true;
+    }
+
+    private void ShowKeys()
+    {
+        _text.Clear().Append("Left/Right or PageUp/PageDown: model");
+        for (int i = 0; i < _modelClips.Count && i < 9; i++)
+        {
+            _text.Append(i == 0 ? "\n" : "   ").Append(i + 1).Append(": ").Append(_modelClips[i].Name);
+            if (_modelClips[i].Name == Playing)
+                _text.Append(" (playing)");
+        }
+        SetText(m_Keys, _text.ToString());
+    }
+
+    private void ShowEvents() => SetText(m_Events, string.Join('\n', _eventLines));
+
+    private static void SetText(Text? text, string value)
+    {
+        if (text is not null)
+            text.Value = value;
+    }
+
+    /// <summary>Hands the shown model's animation events to the viewer, which lives on another object.</summary>
+    public sealed class EventRelay : Component, IAnimationEventReceiver
+    {
+        public ModelViewer? m_Viewer;
+
+        public bool OnAnimationEvent(string function, float argument) => m_Viewer is not null && m_Viewer.Heard(function, argument);
+    }
+}
