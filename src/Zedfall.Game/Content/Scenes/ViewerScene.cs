@@ -1,7 +1,9 @@
 using System.Numerics;
 using Zedfall.Engine.Interface;
 using Zedfall.Engine.Rendering;
+using Zedfall.Engine.Maths;
 using Zedfall.Engine.Rendering.Models;
+using Zedfall.Engine.Rendering.Particles;
 using Zedfall.Engine.Scenes;
 using Zedfall.Game.TestGrounds;
 
@@ -34,6 +36,8 @@ public static class ViewerScene
         });
         stand.AddComponent<Turntable>(t => t.m_DegreesPerSecond = TurnSpeed);
 
+        AddEffects(world, stand);
+
         var view = new SceneObject(world, "Main Camera");
         view.Transform.Position = new Vector3(0f, 1.25f, 3.2f);
         view.Transform.LookAt(new Vector3(0f, 0.9f, 0f));
@@ -54,6 +58,36 @@ public static class ViewerScene
             v.m_Title = title;
             v.m_Keys = keys;
             v.m_Events = events;
+        });
+    }
+
+    /// <summary>Embers rising beside the stand and a spark circling its rim with a trail, to see effects drawn.</summary>
+    private static void AddEffects(World world, SceneObject stand)
+    {
+        var embers = new SceneObject(world, "Embers");
+        embers.Transform.SetPositionAndRotation(new Vector3(-1.7f, 0f, 0.6f), Euler.ToRotation(-90f, 0f, 0f));
+        embers.AddComponent<ParticleEmitter>(e =>
+        {
+            e.Kind = new ParticleKind("Ember", new Material("Ember", new Color(1f, 0.55f, 0.2f, 0.85f)));
+            e.Capacity = 64;
+            e.Rate = 20f;
+            e.Lifetime = new FloatRange(1.2f, 2f);
+            e.Speed = new FloatRange(0.3f, 0.7f);
+            e.SpreadAngle = 20f;
+            e.StartSize = new FloatRange(0.04f, 0.09f);
+            e.StartRotation = new FloatRange(0f, 90f);
+            e.Space = ParticleSpace.World;
+        });
+
+        var spark = new SceneObject(world, "Spark");
+        spark.Transform.SetParent(stand.Transform, keepWorldPose: false);
+        spark.Transform.LocalPosition = new Vector3(1.05f, 0.15f, 0f);
+        spark.AddComponent<TrailRenderer>(t =>
+        {
+            t.Material = new Material("Spark Trail", new Color(0.4f, 0.8f, 1f, 0.8f));
+            t.Width = 0.05f;
+            t.Lifetime = 1.2f;
+            t.MinVertexDistance = 0.03f;
         });
     }
 
