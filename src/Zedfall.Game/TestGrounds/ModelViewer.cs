@@ -21,6 +21,8 @@ public sealed class ModelViewer : Component, IAnimationEventReceiver
 {
     public const int ShownEvents = 6;
 
+    public const string RestingClip = "Idle";
+
     /// <summary>The turntable the model stands on; the shown model is its child.</summary>
     public Transform? m_Stand;
 
@@ -104,11 +106,13 @@ public sealed class ModelViewer : Component, IAnimationEventReceiver
             if (_modelClips.Count > 0)
             {
                 var states = _modelClips.Select(c => new AnimatorState(c.Name, c)).ToArray();
-                var controller = new AnimatorController("Viewer", model.Skeleton, [], [new AnimatorLayer("Base", states)]);
+                // A figure at rest first: the idle when there is one.
+                int first = Math.Max(0, _modelClips.FindIndex(c => c.Name == RestingClip));
+                var controller = new AnimatorController("Viewer", model.Skeleton, [], [new AnimatorLayer("Base", states, states[first].Name)]);
                 _controller = controller;
                 _animator = _shown.AddComponent<Animator>(a => a.Controller = controller);
                 _shown.AddComponent<EventRelay>(r => r.m_Viewer = this);
-                Playing = _modelClips[0].Name;
+                Playing = _modelClips[first].Name;
             }
             _shown.AddComponent<SkinnedMeshRenderer>(r => r.Model = model);
             AddCrowd(model, ViewerOptions.Of(World).Crowd - 1);
