@@ -146,4 +146,19 @@ public class MeshChunkerTests
         Assert.Equal(new Vector3(-1f, -0.5f, -4.75f), chunk.Bounds.Min);
         Assert.Equal(new Vector3(1f, 0.5f, 4.75f), chunk.Bounds.Max);
     }
+
+    [Fact]
+    public void A_skinned_mesh_keeps_each_vertex_with_its_bone_and_is_never_cut_into_tiles()
+    {
+        // Wider than a tile, which would cut a static mesh.
+        var mesh = Meshes.Box(new Vector3(MeshTiler.TileSize * 3f, 1f, 1f));
+        mesh.BoneIndices = mesh.Vertices.Select(v => v.X < 0f ? 3 : 7).ToArray();
+
+        var chunk = Assert.Single(MeshChunker.Build(mesh, 0));
+        Assert.NotNull(chunk.Bones);
+        Assert.Equal(chunk.VertexCount * 2, chunk.Bones.Length);
+        for (int i = 0; i < chunk.VertexCount; i++)
+            Assert.Equal(chunk.Positions[i * 3] < 0f ? 3f : 7f, chunk.Bones[i * 2]);
+        Assert.Null(Assert.Single(MeshChunker.Build(Meshes.Cube(1f), 0)).Bones);
+    }
 }
