@@ -145,13 +145,13 @@ public sealed class ModelViewer : Component, IAnimationEventReceiver
         Log.Info($"Viewer plays {Playing} on {Current!.Name}");
     }
 
-    /// <summary>Copies of the model in rows behind the turntable, ten to a row, each animated on its own.</summary>
+    /// <summary>Copies of the model in rows beyond the turntable, ten to a row, each animated on its own.</summary>
     private void AddCrowd(ModelMesh model, int count)
     {
         for (int i = 0; i < count; i++)
         {
             var copy = new SceneObject(World, model.Name + " (crowd)");
-            copy.Transform.Position = new System.Numerics.Vector3((i % 10 - 4.5f) * 0.9f, 0f, 1.6f + i / 10 * 0.9f);
+            copy.Transform.Position = new System.Numerics.Vector3((i % 10 - 4.5f) * 0.9f, 0f, -1.6f - i / 10 * 0.9f);
             if (_controller is { } controller)
                 copy.AddComponent<Animator>(a => a.Controller = controller);
             copy.AddComponent<SkinnedMeshRenderer>(r => r.Model = model);
