@@ -14,6 +14,6 @@ script=$(mktemp /tmp/zedfall-viewer-XXXXXX.txt)
 trap 'rm -f "$script"' EXIT INT TERM
 {
     for i in 1 2 3 4 5 6 7 8 9; do echo "$((i * 3)) key tap Right"; done
-    echo "40 key tap 3"
+    echo "40 key tap 5"  # clips by name: Attack, Fall, Flinch, Idle, Walk
 } >"$script"
 ZEDFALL_FPS_SCENE="--viewer --crowd $crowd" ZEDFALL_FPS_SCRIPT="$script" "$here/window-fps.sh" "$seconds"

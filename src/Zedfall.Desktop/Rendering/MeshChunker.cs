@@ -99,6 +99,52 @@ internal static class MeshChunker
         }
     }
 
+    /// <summary>
+    /// One chunk holding every sub-mesh of a small model, each vertex taking its sub-mesh's colour
+    /// (times its own), so a model whose materials differ only in colour draws in one call. None
+    /// when the mesh needs more than one chunk or a vertex serves two sub-meshes.
+    /// </summary>
+    public static MeshChunk? BuildMerged(Mesh mesh, ReadOnlySpan<Color> colors)
+    {
+        if (mesh.VertexCount > MaxVertices || colors.Length < mesh.SubMeshCount)
+            return null;
+        var owner = new int[mesh.VertexCount];
+        Array.Fill(owner, -1);
+        var indices = new List<ushort>();
+        for (int s = 0; s < mesh.SubMeshCount; s++)
+        {
+            var triangles = mesh.GetTriangles(s);
+            foreach (int v in triangles)
+            {
+                if (owner[v] >= 0 && owner[v] != s)
+                    return null;
+                owner[v] = s;
+            }
+            for (int t = 0; t + 2 < triangles.Length; t += 3)
+            {
+                indices.Add((ushort)triangles[t]);
+                indices.Add((ushort)triangles[t + 2]);
+                indices.Add((ushort)triangles[t + 1]);
+            }
+        }
+        if (indices.Count == 0)
+            return null;
+        var all = Enumerable.Range(0, mesh.VertexCount).ToList();
+        var chunk = MakeChunk(mesh, all, indices);
+        var baked = new byte[mesh.VertexCount * 4];
+        for (int v = 0; v < mesh.VertexCount; v++)
+        {
+            var own = mesh.Colors?[v] ?? Color.White;
+            var tint = owner[v] >= 0 ? colors[owner[v]] : Color.White;
+            PutColor(baked, v, new Color(own.R * tint.R, own.G * tint.G, own.B * tint.B, own.A * tint.A));
+        }
+        return new MeshChunk
+        {
+            Positions = chunk.Positions, Normals = chunk.Normals, TexCoords = chunk.TexCoords,
+            Colors = baked, Bones = chunk.Bones, Indices = chunk.Indices,
+        };
+    }
+
     private static Bounds BoundsOf(Mesh mesh, ReadOnlySpan<int> indices)
     {
         var min = new Vector3(float.MaxValue);

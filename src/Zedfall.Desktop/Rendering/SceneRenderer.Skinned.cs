@@ -3,6 +3,8 @@ using Zedfall.Engine.Logging;
 using Zedfall.Engine.Maths;
 using Zedfall.Engine.Rendering.Models;
 using EngineCamera = Zedfall.Engine.Rendering.Camera;
+using EngineMaterial = Zedfall.Engine.Rendering.Material;
+using RlColor = Raylib_cs.Color;
 
 namespace Zedfall.Desktop.Rendering;
 
@@ -17,6 +19,7 @@ internal sealed partial class SceneRenderer
     private int _paletteCount;
     private SkinnedMeshRenderer[] _skinnedLate = new SkinnedMeshRenderer[16];
     private float[] _skinnedLateKeys = new float[16];
+    private readonly Engine.Rendering.Color[] _mergeColors = new Engine.Rendering.Color[16];
     private readonly HashSet<ModelMesh> _refusedModels = new(ReferenceEqualityComparer.Instance);
 
     /// <summary>Queues the opaque skinned models in view and keeps the see-through ones for the late pass; gives how many wait.</summary>
@@ -78,6 +81,12 @@ internal sealed partial class SceneRenderer
         bool mirrored = localToWorld.GetDeterminant() < 0f;
         var matrix = GlSpace.ToRaylib(GlSpace.Model(localToWorld));
         int skin = PackPalette(renderer.Palette);
+        if (Merged(model.Mesh, materials, subMeshes) is { } whole)
+        {
+            // Colour lives in the vertices, so the material's colour must not tint it again.
+            Place(new ChunkDraw(whole.Mesh, matrix, box, RlColor.White, mirrored, default, skin, 0f), eye, queue);
+            return;
+        }
         for (int s = 0; s < subMeshes; s++)
         {
             var material = materials[s];
@@ -89,6 +98,24 @@ internal sealed partial class SceneRenderer
             foreach (var chunk in gpu[s])
                 Place(new ChunkDraw(chunk.Mesh, matrix, box, ToRaylib(material.Color), mirrored, TextureFor(material, chunk), skin, dissolve), eye, queue);
         }
+    }
+
+    /// <summary>
+    /// The whole model as one draw when its materials are plain colours: opaque, untextured and
+    /// whole. A figure is then one call however many colours it wears.
+    /// </summary>
+    private GpuChunk? Merged(Engine.Rendering.Mesh mesh, EngineMaterial?[] materials, int subMeshes)
+    {
+        if (subMeshes != mesh.SubMeshCount || subMeshes > _mergeColors.Length)
+            return null;
+        for (int s = 0; s < subMeshes; s++)
+        {
+            var material = materials[s];
+            if (material is null || material.IsTransparent || material.MainTexture?.Pixels is not null || material.GetFloat(DissolveProperty) > 0f)
+                return null;
+            _mergeColors[s] = material.Color;
+        }
+        return _meshes.GetMerged(mesh, _mergeColors.AsSpan(0, subMeshes));
     }
 
     /// <summary>

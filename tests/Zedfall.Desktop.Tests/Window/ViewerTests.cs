@@ -8,8 +8,10 @@ public class ViewerTests
 {
     private const int Width = 640, Height = 360;
 
-    // Skinned models come first, by name: the walker is the tenth.
+    // Skinned models come first, by name: the walker is the tenth. Its clips are keyed by name too:
+    // Attack, Fall, Flinch, Idle, Walk.
     private const int StepsToWalker = 9;
+    private const int WalkKey = 5;
 
     [WindowFact]
     public void A_humanoid_walking_in_the_viewer_stands_otherwise_than_at_rest()
@@ -19,7 +21,7 @@ public class ViewerTests
         for (int i = 0; i < StepsToWalker; i++)
             steps.AppendLine($"{5 + i * 3} key tap Right");
         File.WriteAllText(dir.File("rest.txt"), steps.ToString());
-        File.WriteAllText(dir.File("walk.txt"), steps + "40 key tap 3\n");
+        File.WriteAllText(dir.File("walk.txt"), steps + $"40 key tap {WalkKey}\n");
 
         var resting = Run(dir, "rest");
         var walking = Run(dir, "walk");
