@@ -94,6 +94,7 @@ public sealed class ModelViewer : Component, IAnimationEventReceiver
         _crowd.Clear();
         _animator = null;
         _controller = null;
+        Zoom = 1f;
         Playing = null;
         _eventLines.Clear();
         var model = _models[Index];
@@ -124,9 +125,9 @@ public sealed class ModelViewer : Component, IAnimationEventReceiver
                 r.Mesh = model.Mesh;
                 r.SharedMaterials = model.Materials.ToArray<Material?>();
             });
-            _shown.Transform.LocalScale = new System.Numerics.Vector3(model.Definition.Scale);
+            Present(model);
         }
-        SetText(m_Title, $"{model.Name}  ({Index + 1} of {_models.Length})");
+        SetText(m_Title, Zoom > 1f ? $"{model.Name}  ({Index + 1} of {_models.Length}, shown {Zoom:0.#}x)" : $"{model.Name}  ({Index + 1} of {_models.Length})");
         ShowKeys();
         ShowEvents();
         Log.Info($"Viewer shows {model.Name}");
@@ -143,6 +144,35 @@ public sealed class ModelViewer : Component, IAnimationEventReceiver
             extra.GetComponent<Animator>()?.Play(Playing);
         ShowKeys();
         Log.Info($"Viewer plays {Playing} on {Current!.Name}");
+    }
+
+    /// <summary>How much a small static model is enlarged to be seen; 1 for figures.</summary>
+    public float Zoom { get; private set; } = 1f;
+
+    /// <summary>Longest side, in metres, a small static model is enlarged to.</summary>
+    public const float ShownSize = 1.5f;
+
+    /// <summary>Height the centre of a static model is held at over the turntable.</summary>
+    public const float ShownHeight = 0.95f;
+
+    /// <summary>A static model (a gun, a crate) held up at eye level, small ones enlarged to be seen.</summary>
+    private void Present(ModelMesh model)
+    {
+        var vertices = model.Mesh.Vertices;
+        var min = new System.Numerics.Vector3(float.MaxValue);
+        var max = new System.Numerics.Vector3(float.MinValue);
+        foreach (var v in vertices)
+        {
+            min = System.Numerics.Vector3.Min(min, v);
+            max = System.Numerics.Vector3.Max(max, v);
+        }
+        float scale = model.Definition.Scale;
+        var size = (max - min) * scale;
+        float longest = MathF.Max(size.X, MathF.Max(size.Y, size.Z));
+        Zoom = longest is > 0f and < ShownSize ? MathF.Min(ShownSize / longest, 5f) : 1f;
+        var centre = (min + max) * 0.5f * scale * Zoom;
+        _shown!.Transform.LocalScale = new System.Numerics.Vector3(scale * Zoom);
+        _shown.Transform.LocalPosition = new System.Numerics.Vector3(-centre.X, MathF.Max(ShownHeight - centre.Y, 0f), -centre.Z);
     }
 
     /// <summary>Copies of the model in rows beyond the turntable, ten to a row, each animated on its own.</summary>
