@@ -23,6 +23,12 @@ public sealed class ModelViewer : Component, IAnimationEventReceiver
 
     public const string RestingClip = "Idle";
 
+    /// <summary>The material property the desktop eats a figure away by, 0 whole to 1 gone.</summary>
+    public const string DissolveProperty = "_DissolveAmount";
+
+    /// <summary>Steps of the dissolve key: whole, half gone, nearly gone.</summary>
+    private static readonly float[] DissolveSteps = [0f, 0.5f, 0.85f];
+
     /// <summary>The turntable the model stands on; the shown model is its child.</summary>
     public Transform? m_Stand;
 
@@ -38,6 +44,7 @@ public sealed class ModelViewer : Component, IAnimationEventReceiver
     private readonly Queue<string> _eventLines = new();
     private readonly StringBuilder _text = new();
     private SceneObject? _shown;
+    private int _dissolveStep;
     private Animator? _animator;
     private readonly List<SceneObject> _crowd = new();
     private AnimatorController? _controller;
@@ -77,6 +84,23 @@ public sealed class ModelViewer : Component, IAnimationEventReceiver
             if (input.GetKeyDown(Key.Digit1 + i))
                 Play(i);
         }
+        if (input.GetKeyDown(Key.D))
+            Dissolve(_dissolveStep + 1);
+    }
+
+    /// <summary>How far the shown figure is eaten away.</summary>
+    public float Dissolved => DissolveSteps[_dissolveStep];
+
+    /// <summary>Eats the shown figure away by the dissolve step of this number (wrapping), on its own materials only.</summary>
+    public void Dissolve(int step)
+    {
+        var renderer = _shown?.GetComponent<SkinnedMeshRenderer>();
+        if (renderer is null)
+            return;
+        _dissolveStep = step % DissolveSteps.Length;
+        foreach (var material in renderer.Materials)
+            material?.SetFloat(DissolveProperty, Dissolved);
+        ShowKeys();
     }
 
     /// <summary>Shows the model at this place in the list, wrapping round at either end.</summary>
@@ -94,6 +118,7 @@ public sealed class ModelViewer : Component, IAnimationEventReceiver
         _crowd.Clear();
         _animator = null;
         _controller = null;
+        _dissolveStep = 0;
         Zoom = 1f;
         Playing = null;
         _eventLines.Clear();
@@ -205,6 +230,8 @@ public sealed class ModelViewer : Component, IAnimationEventReceiver
     private void ShowKeys()
     {
         _text.Clear().Append("Left/Right or PageUp/PageDown: model");
+        if (Current is { IsSkinned: true })
+            _text.Append("   D: dissolve (").Append(Dissolved.ToString("0.##", System.Globalization.CultureInfo.InvariantCulture)).Append(')');
         for (int i = 0; i < _modelClips.Count && i < 9; i++)
         {
             _text.Append(i == 0 ? "\n" : "   ").Append(i + 1).Append(": ").Append(_modelClips[i].Name);

@@ -152,4 +152,27 @@ public sealed class ModelViewerTests : IDisposable, ILogSink
         _world.Step(Frame);
         Assert.DoesNotContain(_world.FindAll<SkinnedMeshRenderer>(), r => !r.Object.IsDestroyed);
     }
+
+    [Fact]
+    public void The_dissolve_key_eats_away_only_the_shown_figure_and_a_new_model_comes_whole()
+    {
+        ShowModel("Walker");
+        var renderer = Shown().GetComponent<SkinnedMeshRenderer>()!;
+        var model = renderer.Model!;
+
+        Tap(Key.D);
+        Assert.All(renderer.SharedMaterials, m => Assert.Equal(0.5f, m!.GetFloat(ModelViewer.DissolveProperty)));
+        Assert.Contains("D: dissolve (0.5)", Viewer.m_Keys!.Value);
+        // The model's own materials, shared by every walker, are untouched.
+        Assert.All(model.Materials, m => Assert.Equal(0f, m.GetFloat(ModelViewer.DissolveProperty)));
+
+        Tap(Key.D);
+        Tap(Key.D);
+        Assert.Equal(0f, Viewer.Dissolved);
+
+        Tap(Key.D);
+        Tap(Key.Right);
+        Assert.Equal(0f, Viewer.Dissolved);
+        Assert.All(Shown().GetComponent<SkinnedMeshRenderer>()?.SharedMaterials ?? [], m => Assert.Equal(0f, m!.GetFloat(ModelViewer.DissolveProperty)));
+    }
 }
