@@ -69,6 +69,7 @@ public sealed class ModelViewer : Component, IAnimationEventReceiver
         var library = AssetLibrary.Of(World);
         _models = library.LoadAll<ModelRecord>("models").Select(r => r.Model).OrderBy(m => m.IsSkinned ? 0 : 1).ThenBy(m => m.Name, StringComparer.Ordinal).ToArray();
         _clips = library.LoadAll<ClipRecord>("animation/clips").Select(r => r.Clip).ToArray();
+        BuildTextureWall();
         Show(0);
     }
 
@@ -169,6 +170,37 @@ public sealed class ModelViewer : Component, IAnimationEventReceiver
             extra.GetComponent<Animator>()?.Play(Playing);
         ShowKeys();
         Log.Info($"Viewer plays {Playing} on {Current!.Name}");
+    }
+
+    /// <summary>Tiles of the texture wall at most; more textures than this are left off.</summary>
+    public const int WallTiles = 8;
+
+    /// <summary>The textures on the wall behind the stand: every one with pixels that a model's materials wear.</summary>
+    public IReadOnlyList<Texture> WallTextures { get; private set; } = [];
+
+    /// <summary>A row of squares high behind the stand, one per texture; no wall when no model wears one.</summary>
+    private void BuildTextureWall()
+    {
+        WallTextures = _models.SelectMany(m => m.Materials).Select(m => m.MainTexture)
+            .Where(t => t?.Pixels is not null).Distinct().Take(WallTiles).ToArray()!;
+        if (WallTextures.Count == 0)
+            return;
+        var wall = new SceneObject(World, "Texture Wall");
+        wall.Transform.Position = new System.Numerics.Vector3(0f, 2.3f, -2.4f);
+        var tile = Meshes.Plane(0.7f, 0.7f);
+        // Stood up facing the camera, the plane would show its image mirrored left to right.
+        tile.UVs = tile.UVs!.Select(uv => new System.Numerics.Vector2(1f - uv.X, uv.Y)).ToArray();
+        for (int i = 0; i < WallTextures.Count; i++)
+        {
+            var square = new SceneObject(World, WallTextures[i].Name);
+            square.Transform.SetParent(wall.Transform, keepWorldPose: false);
+            square.Transform.LocalPosition = new System.Numerics.Vector3((i - (WallTextures.Count - 1) * 0.5f) * 0.8f, 0f, 0f);
+            // Stood up to face the camera across the stand, the image's top row at the top.
+            square.Transform.LocalRotation = Zedfall.Engine.Maths.Euler.ToRotation(90f, 0f, 0f);
+            var texture = WallTextures[i];
+            square.AddComponent<MeshRenderer>(r => r.SharedMaterial = new Material(texture.Name, Color.White) { MainTexture = texture });
+            square.GetComponent<MeshRenderer>()!.Mesh = tile;
+        }
     }
 
     /// <summary>How much a small static model is enlarged to be seen; 1 for figures.</summary>

@@ -175,4 +175,38 @@ public sealed class ModelViewerTests : IDisposable, ILogSink
         Assert.Equal(0f, Viewer.Dissolved);
         Assert.All(Shown().GetComponent<SkinnedMeshRenderer>()?.SharedMaterials ?? [], m => Assert.Equal(0f, m!.GetFloat(ModelViewer.DissolveProperty)));
     }
+
+    [Fact]
+    public void Without_textured_models_there_is_no_wall_and_with_them_each_texture_faces_the_camera_once()
+    {
+        Assert.Empty(Viewer.WallTextures);
+        Assert.Null(_world.FindByName("Texture Wall"));
+
+        using var world = new World(new WorldOptions { Seed = 1 });
+        GameContent.Register(world);
+        GameScenes.RegisterAll(world);
+        var models = Zedfall.Engine.Assets.AssetLibrary.Of(world).LoadAll<Zedfall.Engine.Rendering.Models.Content.ModelRecord>("models");
+        var cloth = new Texture("cloth", 2, 2, new byte[16]);
+        var metal = new Texture("metal", 2, 2, new byte[16]);
+        models[0].Model.Materials[0].MainTexture = cloth;
+        models[1].Model.Materials[0].MainTexture = cloth;
+        models[2].Model.Materials[0].MainTexture = metal;
+        models[3].Model.Materials[0].MainTexture = new Texture("known by name only");
+        world.Scenes.Load(GameScenes.Viewer);
+        world.Step(Frame);
+
+        var viewer = world.FindFirst<ModelViewer>()!;
+        Assert.Equal(new[] { cloth, metal }.ToHashSet(), viewer.WallTextures.ToHashSet());
+        var camera = world.FindByName("Main Camera")!.Transform.Position;
+        var wall = world.FindByName("Texture Wall")!.Transform;
+        Assert.Equal(2, wall.ChildCount);
+        for (int i = 0; i < wall.ChildCount; i++)
+        {
+            var square = wall.GetChild(i);
+            var renderer = square.Object.GetComponent<MeshRenderer>()!;
+            Assert.Contains(renderer.SharedMaterial!.MainTexture!, viewer.WallTextures);
+            // A plane faces along its object's up.
+            Assert.True(System.Numerics.Vector3.Dot(square.Up, camera - square.Position) > 0f, $"{square.Object.Name} faces away along {square.Up}");
+        }
+    }
 }
