@@ -3,6 +3,7 @@ using Zedfall.Engine.Animation;
 using Zedfall.Engine.Animation.Content;
 using Zedfall.Engine.Assets;
 using Zedfall.Engine.Interface;
+using Zedfall.Engine.Maths;
 using Zedfall.Engine.Physics;
 using Zedfall.Engine.Rendering;
 using Zedfall.Engine.Rendering.Models;
@@ -23,6 +24,9 @@ public static partial class ArenaScene
 {
     /// <summary>Where the training dummy stands: in the corner behind the spawn points, off the course.</summary>
     public static readonly Vector3 DummyPosition = new(-2.4f, 0f, -21f);
+
+    /// <summary>Degrees the dummy is turned from facing down the lane, to face the start.</summary>
+    public const float DummyYaw = 60f;
 
     /// <summary>
     /// The player's vitals and inventory, a training dummy with hitboxes, and a readout of both.
@@ -98,7 +102,7 @@ public static partial class ArenaScene
             ?? throw new InvalidOperationException("the training dummy's controller is not in the content folder");
 
         var root = new SceneObject(world, "Training Dummy") { Layer = GameLayers.Enemy, Tag = "Enemy" };
-        root.Transform.Position = DummyPosition;
+        root.Transform.SetPositionAndRotation(DummyPosition, Euler.ToRotation(0f, DummyYaw, 0f));
         var entity = root.AddComponent<LivingEntity>();
         var animator = root.AddComponent<Animator>(a => a.Controller = controller);
         entity.m_Animator = animator;
