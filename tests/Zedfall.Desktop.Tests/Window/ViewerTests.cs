@@ -41,6 +41,21 @@ public class ViewerTests
         Assert.True(changed > 0.01, $"walking changed only {changed:P2} of the figure's region");
     }
 
+    [WindowFact]
+    public void A_crowd_of_figures_with_embers_and_a_trail_draws_one_call_a_figure_and_allocates_nothing()
+    {
+        using var dir = new TempDir();
+        var run = App.RunInWindow(dir.Path, "--viewer", "--crowd", "12", "--frames", "60", "--size", $"{Width}x{Height}", "--stats",
+            "--fixed-dt", "0.0166667", "--screenshot", dir.File("crowd.png"));
+        Assert.True(run.ExitCode == 0, run.Describe());
+        Assert.Contains("Desktop frame work allocated 0 bytes", run.Stdout);
+
+        // Twelve figures of plain colours, the floor disc, the embers and the trail.
+        var line = run.Stdout.Split('\n').Select(l => l.Trim()).Last(l => l.Contains("Stats:", StringComparison.Ordinal));
+        var stats = FrameStatsTests.Fields(line[line.IndexOf("Stats:", StringComparison.Ordinal)..]);
+        Assert.Equal(12.0 + 3.0, stats["draws"]);
+    }
+
     private static AppRun Run(TempDir dir, string name)
     {
         var run = App.RunInWindow(dir.Path, "--viewer", "--frames", "100", "--size", $"{Width}x{Height}",
