@@ -195,7 +195,10 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
             Visit(_transparent[i], position, queue: false);
         Array.Clear(_transparent, 0, transparent);
         DrawSkinnedTransparent(skinnedTransparent, position);
-        DrawEffects(world, pose.Rotation, position);
+        // Effects carry no layer: the world's view draws them once, and a view drawn over it
+        // (the arms and held item) must not show them again through the walls it cleared.
+        if (camera.Clear == CameraClear.Background)
+            DrawEffects(world, pose.Rotation, position);
 
         Rlgl.SetCullFace(CullBack);
         Raylib.EndMode3D();
