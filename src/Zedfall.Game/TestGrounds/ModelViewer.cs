@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Numerics;
 using System.Text;
 using Zedfall.Engine.Animation;
 using Zedfall.Engine.Animation.Content;
@@ -5,6 +7,7 @@ using Zedfall.Engine.Assets;
 using Zedfall.Engine.Input;
 using Zedfall.Engine.Interface;
 using Zedfall.Engine.Logging;
+using Zedfall.Engine.Maths;
 using Zedfall.Engine.Rendering;
 using Zedfall.Engine.Rendering.Models;
 using Zedfall.Engine.Rendering.Models.Content;
@@ -69,7 +72,7 @@ public sealed class ModelViewer : Component, IAnimationEventReceiver
         var library = AssetLibrary.Of(World);
         _models = library.LoadAll<ModelRecord>("models").Select(r => r.Model).OrderBy(m => m.IsSkinned ? 0 : 1).ThenBy(m => m.Name, StringComparer.Ordinal).ToArray();
         _clips = library.LoadAll<ClipRecord>("animation/clips").Select(r => r.Clip).ToArray();
-        BuildTextureWall();
+        WallTextures = TextureWall.Build(World, _models);
         Show(0);
     }
 
@@ -172,36 +175,8 @@ public sealed class ModelViewer : Component, IAnimationEventReceiver
         Log.Info($"Viewer plays {Playing} on {Current!.Name}");
     }
 
-    /// <summary>Tiles of the texture wall at most; more textures than this are left off.</summary>
-    public const int WallTiles = 8;
-
-    /// <summary>The textures on the wall behind the stand: every one with pixels that a model's materials wear.</summary>
+    /// <summary>The textures on the wall behind the stand (see <see cref="TextureWall"/>).</summary>
     public IReadOnlyList<Texture> WallTextures { get; private set; } = [];
-
-    /// <summary>A row of squares high behind the stand, one per texture; no wall when no model wears one.</summary>
-    private void BuildTextureWall()
-    {
-        WallTextures = _models.SelectMany(m => m.Materials).Select(m => m.MainTexture)
-            .Where(t => t?.Pixels is not null).Distinct().Take(WallTiles).ToArray()!;
-        if (WallTextures.Count == 0)
-            return;
-        var wall = new SceneObject(World, "Texture Wall");
-        wall.Transform.Position = new System.Numerics.Vector3(0f, 2.3f, -2.4f);
-        var tile = Meshes.Plane(0.7f, 0.7f);
-        // Stood up facing the camera, the plane would show its image mirrored left to right.
-        tile.UVs = tile.UVs!.Select(uv => new System.Numerics.Vector2(1f - uv.X, uv.Y)).ToArray();
-        for (int i = 0; i < WallTextures.Count; i++)
-        {
-            var square = new SceneObject(World, WallTextures[i].Name);
-            square.Transform.SetParent(wall.Transform, keepWorldPose: false);
-            square.Transform.LocalPosition = new System.Numerics.Vector3((i - (WallTextures.Count - 1) * 0.5f) * 0.8f, 0f, 0f);
-            // Stood up to face the camera across the stand, the image's top row at the top.
-            square.Transform.LocalRotation = Zedfall.Engine.Maths.Euler.ToRotation(90f, 0f, 0f);
-            var texture = WallTextures[i];
-            square.AddComponent<MeshRenderer>(r => r.SharedMaterial = new Material(texture.Name, Color.White) { MainTexture = texture });
-            square.GetComponent<MeshRenderer>()!.Mesh = tile;
-        }
-    }
 
     /// <summary>How much a small static model is enlarged to be seen; 1 for figures.</summary>
     public float Zoom { get; private set; } = 1f;
@@ -216,20 +191,20 @@ public sealed class ModelViewer : Component, IAnimationEventReceiver
     private void Present(ModelMesh model)
     {
         var vertices = model.Mesh.Vertices;
-        var min = new System.Numerics.Vector3(float.MaxValue);
-        var max = new System.Numerics.Vector3(float.MinValue);
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
         foreach (var v in vertices)
         {
-            min = System.Numerics.Vector3.Min(min, v);
-            max = System.Numerics.Vector3.Max(max, v);
+            min = Vector3.Min(min, v);
+            max = Vector3.Max(max, v);
         }
         float scale = model.Definition.Scale;
         var size = (max - min) * scale;
         float longest = MathF.Max(size.X, MathF.Max(size.Y, size.Z));
         Zoom = longest is > 0f and < ShownSize ? MathF.Min(ShownSize / longest, 5f) : 1f;
         var centre = (min + max) * 0.5f * scale * Zoom;
-        _shown!.Transform.LocalScale = new System.Numerics.Vector3(scale * Zoom);
-        _shown.Transform.LocalPosition = new System.Numerics.Vector3(-centre.X, MathF.Max(ShownHeight - centre.Y, 0f), -centre.Z);
+        _shown!.Transform.LocalScale = new Vector3(scale * Zoom);
+        _shown.Transform.LocalPosition = new Vector3(-centre.X, MathF.Max(ShownHeight - centre.Y, 0f), -centre.Z);
     }
 
     /// <summary>Copies of the model in rows beyond the turntable, ten to a row, each animated on its own.</summary>
@@ -238,7 +213,7 @@ public sealed class ModelViewer : Component, IAnimationEventReceiver
         for (int i = 0; i < count; i++)
         {
             var copy = new SceneObject(World, model.Name + " (crowd)");
-            copy.Transform.Position = new System.Numerics.Vector3((i % 10 - 4.5f) * 0.9f, 0f, -1.6f - i / 10 * 0.9f);
+            copy.Transform.Position = new Vector3((i % 10 - 4.5f) * 0.9f, 0f, -1.6f - i / 10 * 0.9f);
             if (_controller is { } controller)
                 copy.AddComponent<Animator>(a => a.Controller = controller);
             copy.AddComponent<SkinnedMeshRenderer>(r => r.Model = model);
@@ -263,7 +238,7 @@ public sealed class ModelViewer : Component, IAnimationEventReceiver
     {
         _text.Clear().Append("Left/Right or PageUp/PageDown: model");
         if (Current is { IsSkinned: true })
-            _text.Append("   D: dissolve (").Append(Dissolved.ToString("0.##", System.Globalization.CultureInfo.InvariantCulture)).Append(')');
+            _text.Append("   D: dissolve (").Append(Dissolved.ToString("0.##", CultureInfo.InvariantCulture)).Append(')');
         for (int i = 0; i < _modelClips.Count && i < 9; i++)
         {
             _text.Append(i == 0 ? "\n" : "   ").Append(i + 1).Append(": ").Append(_modelClips[i].Name);
