@@ -6,7 +6,9 @@
 #
 # Builds the game in Release, starts its own Xvfb, plays a turn round the arena at 1280x720 with
 # no frame cap, and prints the game's --stats lines (fps, frame time percentiles, draw calls) with
-# the machine's load, which the figures depend on.
+# the machine's load, which the figures depend on. ZEDFALL_FPS_SCENE (flags that pick the scene,
+# default "--scene 101") and ZEDFALL_FPS_SCRIPT (an input script to play instead of the turn) let
+# other scenes be measured the same way; see viewer-fps.sh.
 set -eu
 seconds=${1:-20}
 [ $# -gt 0 ] && shift
@@ -37,10 +39,11 @@ frames=$((seconds * 1000))
         f=$((f + 1))
     done
 } >"$work/turn.txt"
+[ -n "${ZEDFALL_FPS_SCRIPT:-}" ] && cp "$ZEDFALL_FPS_SCRIPT" "$work/turn.txt"
 
 echo "load before: $(uptime)"
 DISPLAY=":$(cat "$work/display")" LIBGL_ALWAYS_SOFTWARE=1 LP_NUM_THREADS=4 \
     timeout $((seconds + 4)) dotnet "$root/src/Zedfall.Desktop/bin/Release/net10.0/zedfall.dll" \
-    --data-dir "$work/data" --scene 101 --size 1280x720 --frame-cap 0 --stats \
+    --data-dir "$work/data" ${ZEDFALL_FPS_SCENE:---scene 101} --size 1280x720 --frame-cap 0 --stats \
     --input-script "$work/turn.txt" --frames "$frames" "$@" 2>/dev/null | grep -E "Stats:|Frame cap" || true
 echo "load after:  $(uptime)"

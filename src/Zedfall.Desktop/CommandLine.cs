@@ -2,7 +2,6 @@ using System.CommandLine;
 using System.Globalization;
 using Zedfall.Desktop.Rendering;
 using Zedfall.Engine.Logging;
-
 using Zedfall.Game.TestGrounds;
 
 namespace Zedfall.Desktop;
@@ -50,6 +49,8 @@ public static class CommandLine
 
     private static readonly Option<string?> Scene = new("--scene") { Description = "Open the scene with this index", HelpName = "N" };
     private static readonly Option<bool> Sandbox = new("--sandbox") { Description = "Open the sandbox scene" };
+    private static readonly Option<bool> Viewer = new("--viewer") { Description = "Open the model viewer" };
+    private static readonly Option<string?> Crowd = new("--crowd") { Description = "With --viewer, draw this many copies of a skinned model at once", HelpName = "N" };
 
     private static readonly Option<string?> FixedDt = new("--fixed-dt")
     {
@@ -91,7 +92,7 @@ public static class CommandLine
 
     private static RootCommand Build() => new("Zedfall: a first-person zombie shooter")
     {
-        DataDir, Fullscreen, Windowed, Size, Seed, Frames, Screenshot, InputScript, Scene, Sandbox, FixedDt,
+        DataDir, Fullscreen, Windowed, Size, Seed, Frames, Screenshot, InputScript, Scene, Sandbox, Viewer, Crowd, FixedDt,
         FrameCap, VSync, RenderScale, Stats, Zombies, CrashTest, RenderCheck,
     };
 
@@ -114,6 +115,7 @@ public static class CommandLine
             DataDir = NonEmpty(result.GetValue(DataDir), "--data-dir", errors),
             Fullscreen = result.GetValue(Fullscreen),
             Sandbox = result.GetValue(Sandbox),
+            Viewer = result.GetValue(Viewer),
             ScreenshotPath = NonEmpty(result.GetValue(Screenshot), "--screenshot", errors),
             InputScriptPath = NonEmpty(result.GetValue(InputScript), "--input-script", errors),
             CrashTest = result.GetValue(CrashTest),
@@ -156,6 +158,20 @@ public static class CommandLine
                 errors.Add($"--scene {Excerpt.Of(scene)}: expected a scene index (0 or more)");
             if (options.Sandbox)
                 errors.Add("--scene and --sandbox cannot both be given");
+            if (options.Viewer)
+                errors.Add("--scene and --viewer cannot both be given");
+        }
+        if (options.Sandbox && options.Viewer)
+            errors.Add("--sandbox and --viewer cannot both be given");
+
+        if (result.GetValue(Crowd) is { } crowd)
+        {
+            if (int.TryParse(crowd, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n is >= 1 and <= ViewerOptions.MaxCrowd)
+                options = options with { Crowd = n };
+            else
+                errors.Add($"--crowd {Excerpt.Of(crowd)}: expected a whole number from 1 to {ViewerOptions.MaxCrowd}");
+            if (!options.Viewer)
+                errors.Add("--crowd needs --viewer");
         }
 
         if (result.GetValue(FixedDt) is { } dt)

@@ -247,7 +247,8 @@ internal static class DesktopApp
             return RenderCheckScene.Index;
         }
         GameScenes.RegisterAll(world);
-        int scene = options.Sandbox ? GameScenes.Sandbox : options.Scene ?? GameScenes.FirstScene(world);
+        ViewerOptions.Of(world).Crowd = options.Crowd;
+        int scene = options.Sandbox ? GameScenes.Sandbox : options.Viewer ? GameScenes.Viewer : options.Scene ?? GameScenes.FirstScene(world);
         if (!world.Scenes.Has(scene))
             throw new StartupException($"--scene {scene}: there is no scene with that index");
         return scene;

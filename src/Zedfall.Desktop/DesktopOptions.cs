@@ -32,6 +32,12 @@ public sealed record DesktopOptions
 
     public bool Sandbox { get; init; }
 
+    /// <summary>Open the model viewer.</summary>
+    public bool Viewer { get; init; }
+
+    /// <summary>Copies of a skinned model the viewer draws at once.</summary>
+    public int Crowd { get; init; } = 1;
+
     public float? FixedDt { get; init; }
 
     /// <summary>Frames a second at most, 0 for none; none given follows the stored setting.</summary>

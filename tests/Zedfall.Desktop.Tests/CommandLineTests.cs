@@ -37,6 +37,9 @@ public class CommandLineTests
         Assert.Equal(0.05f, Parse("--input-script", "s.txt", "--fixed-dt", "0.05").FixedFrameTime);
         Assert.True(Parse("--sandbox").Sandbox);
         Assert.True(Parse("--crash-test").CrashTest);
+        Assert.True(Parse("--viewer").Viewer);
+        Assert.Equal(1, Parse("--viewer").Crowd);
+        Assert.Equal(60, Parse("--viewer", "--crowd", "60").Crowd);
     }
 
     [Theory]
@@ -50,6 +53,12 @@ public class CommandLineTests
     [InlineData("--seed 1.5", "--seed 1.5: expected a whole number")]
     [InlineData("--scene -1", "--scene -1: expected a scene index")]
     [InlineData("--scene 2 --sandbox", "--scene and --sandbox cannot both be given")]
+    [InlineData("--scene 2 --viewer", "--scene and --viewer cannot both be given")]
+    [InlineData("--sandbox --viewer", "--sandbox and --viewer cannot both be given")]
+    [InlineData("--crowd 5", "--crowd needs --viewer")]
+    [InlineData("--viewer --crowd 0", "--crowd 0: expected a whole number from 1 to 200")]
+    [InlineData("--viewer --crowd 201", "--crowd 201: expected a whole number from 1 to 200")]
+    [InlineData("--viewer --crowd lots", "--crowd lots")]
     [InlineData("--fullscreen --windowed", "--fullscreen and --windowed cannot both be given")]
     [InlineData("--fixed-dt 0", "--fixed-dt 0: expected seconds above 0")]
     [InlineData("--fixed-dt 2", "--fixed-dt 2")]

@@ -20,6 +20,7 @@ internal static class RenderCheckScene
     public static readonly Vector3 BlueCube = new(1.5f, -1.2f, 10f);
     public static readonly Vector3 EdgeBox = new(-6.6f, -2f, 6f); // 3 m wide: its centre is out of view, its right end in
     public static readonly Vector3 BehindCube = new(0f, 0f, -6f);
+    public static readonly Vector3 TexturedCube = new(-1.5f, -1.5f, 6f);
     public const int OverlayLayer = 5;
 
     public static void Register(World world) => world.Scenes.Register(Index, "Render check", Build);
@@ -51,13 +52,24 @@ internal static class RenderCheckScene
         Place(world, "Blue cube", Meshes.Cube(2f), BlueCube, new Color(0f, 0f, 1f), OverlayLayer);
         Place(world, "Yellow box", Meshes.Box(new Vector3(3f, 1f, 1f)), EdgeBox, new Color(1f, 1f, 0f));
         Place(world, "White cube", cube, BehindCube, Color.White);
+        var textured = Place(world, "Textured cube", cube, TexturedCube, new Color(1f, 0.5f, 1f));
+        textured.GetComponent<MeshRenderer>()!.SharedMaterial!.MainTexture = Solid("Cyan", 0, 255, 255);
     }
 
-    private static void Place(World world, string name, Mesh mesh, Vector3 position, Color color, int layer = 0)
+    private static Texture Solid(string name, byte r, byte g, byte b)
+    {
+        var pixels = new byte[4 * 4 * 4];
+        for (int i = 0; i < pixels.Length; i += 4)
+            (pixels[i], pixels[i + 1], pixels[i + 2], pixels[i + 3]) = (r, g, b, 255);
+        return new Texture(name, 4, 4, pixels);
+    }
+
+    private static SceneObject Place(World world, string name, Mesh mesh, Vector3 position, Color color, int layer = 0)
     {
         var obj = world.CreateObject(name);
         obj.Layer = layer;
         obj.Transform.Position = position;
         obj.AddComponent<MeshRenderer>(r => { r.Mesh = mesh; r.SharedMaterial = new Material(name, color); });
+        return obj;
     }
 }

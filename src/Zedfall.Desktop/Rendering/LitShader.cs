@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Zedfall.Desktop.Rendering;
@@ -15,7 +16,7 @@ namespace Zedfall.Desktop.Rendering;
 /// and an indexed look-up per light; with fixed counts the loops unroll, which halves the cost of
 /// a lit pixel. The mixes are few, so all are compiled up front and no frame waits for one.
 /// </remarks>
-internal sealed class LitShader : IDisposable
+internal sealed partial class LitShader : IDisposable
 {
     /// <summary>Lights one draw takes; each costs every pixel of the draw.</summary>
     public const int MaxLights = 4;
@@ -27,23 +28,42 @@ internal sealed class LitShader : IDisposable
 
     private const int Side = MaxLights + 1;
 
-    private const string VertexSource = """
-        #version 330
+    /// <summary>Bones a skinned draw can carry; the humanoid skeleton has twenty.</summary>
+    public const int MaxBones = 48;
+
+    // SKINNED and TEXTURED are defined in front of it. A skinned vertex rides one bone (rigid
+    // skinning), its index in the second texture coordinate; the palette is System.Numerics'
+    // raw layout, which GLSL reads as the column-major matrix of the same transform.
+    private const string VertexBody = """
         in vec3 vertexPosition;
         in vec3 vertexNormal;
         in vec4 vertexColor;
+        in vec2 vertexTexCoord;
+        in vec2 vertexTexCoord2;
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
+        uniform mat4 palette[MAX_BONES];
         out vec3 fragPosition;
         out vec3 fragNormal;
         out vec4 fragColor;
+        out vec2 fragTexCoord;
+        out vec3 fragModelPosition;
         void main()
         {
-            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
-            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            vec4 position = vec4(vertexPosition, 1.0);
+            vec3 normal = vertexNormal;
+        #if SKINNED
+            mat4 bone = palette[int(vertexTexCoord2.x + 0.5)];
+            position = bone * position;
+            normal = mat3(bone) * normal;
+        #endif
+            fragModelPosition = vertexPosition;
+            fragPosition = vec3(matModel * position);
+            fragNormal = normalize(vec3(matNormal * vec4(normal, 0.0)));
             fragColor = vertexColor;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            fragTexCoord = vertexTexCoord;
+            gl_Position = mvp * position;
         }
         """;
 
@@ -52,6 +72,10 @@ internal sealed class LitShader : IDisposable
         in vec3 fragPosition;
         in vec3 fragNormal;
         in vec4 fragColor;
+        in vec2 fragTexCoord;
+        in vec3 fragModelPosition;
+        uniform sampler2D texture0;
+        uniform float dissolve;         // 0 whole .. 1 gone
         uniform vec4 colDiffuse;
         uniform vec3 ambient;
         uniform vec3 skyDirection;      // level, towards the sun; zero without one
@@ -73,8 +97,33 @@ internal sealed class LitShader : IDisposable
             return lightColorCone[i].rgb * (max(dot(n, toLight), 0.0) * x * x);
         }
 
+        // Value noise of the model-space position, so the holes stay on the body as it moves.
+        float hash(vec3 p)
+        {
+            return fract(sin(dot(p, vec3(12.9898, 78.233, 37.719))) * 43758.5453);
+        }
+
+        float noise(vec3 p)
+        {
+            vec3 i = floor(p);
+            vec3 f = fract(p);
+            f = f * f * (3.0 - 2.0 * f);
+            float a = mix(mix(hash(i), hash(i + vec3(1, 0, 0)), f.x), mix(hash(i + vec3(0, 1, 0)), hash(i + vec3(1, 1, 0)), f.x), f.y);
+            float b = mix(mix(hash(i + vec3(0, 0, 1)), hash(i + vec3(1, 0, 1)), f.x), mix(hash(i + vec3(0, 1, 1)), hash(i + vec3(1, 1, 1)), f.x), f.y);
+            return mix(a, b, f.z);
+        }
+
         void main()
         {
+        #if SKINNED
+            float grain = 0.0;
+            if (dissolve > 0.0)
+            {
+                grain = noise(fragModelPosition * 9.0) - dissolve;
+                if (grain < 0.0)
+                    discard;
+            }
+        #endif
             vec3 n = normalize(fragNormal);
             vec3 lit = ambient * (1.0 + 0.25 * n.y + 0.15 * dot(n, skyDirection));
             vec3 toLight;
@@ -88,29 +137,40 @@ internal sealed class LitShader : IDisposable
                 float cosOuter = lightColorCone[i].w;
                 lit += light * smoothstep(cosOuter, mix(cosOuter, 1.0, 0.25), dot(-toLight, lightDirKind[i].xyz));
             }
-            vec3 color = colDiffuse.rgb * fragColor.rgb * lit;
+            vec4 surface = colDiffuse * fragColor;
+        #if TEXTURED
+            surface *= texture(texture0, fragTexCoord);
+        #endif
+            vec3 color = surface.rgb * lit;
+        #if SKINNED
+            // The rim of a hole glows as it eats in.
+            if (dissolve > 0.0)
+                color += vec3(1.0, 0.45, 0.1) * (1.0 - smoothstep(0.0, 0.06, grain));
+        #endif
             if (fogRange.y > fogRange.x)
             {
                 float f = clamp((length(viewPos - fragPosition) - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0);
                 color = mix(color, fogColor, f);
             }
-            finalColor = vec4(color, colDiffuse.a * fragColor.a);
+            finalColor = vec4(color, surface.a);
         }
         """;
 
-    private readonly Program[] _programs = new Program[Side * Side * Side];
+    private readonly Program[] _programs = new Program[Variants * Side * Side * Side];
     private int _sceneStamp;
+    private int _current;
     private Vector3 _ambient, _skyDirection, _viewPosition, _fogColor;
     private Vector2 _fogRange;
 
     public LitShader()
     {
+        // The plain programs draw almost everything; the skinned and textured ones follow on first use.
         for (int d = 0; d <= MaxLights; d++)
         {
             for (int p = 0; d + p <= MaxLights; p++)
             {
                 for (int s = 0; d + p + s <= MaxLights; s++)
-                    _programs[Index(d, p, s)] = Program.Compile(d, p, s);
+                    _programs[Index(ShaderVariant.Plain, d, p, s)] = Program.Compile(ShaderVariant.Plain, d, p, s);
             }
         }
     }
@@ -123,12 +183,15 @@ internal sealed class LitShader : IDisposable
     }
 
     /// <summary>
-    /// The program for this pick, with its lights set: ordered directional, point, spot, the first
+    /// The program for this pick and variant, with its lights set: ordered directional, point, spot, the first
     /// <paramref name="directional"/> directional and those up to <paramref name="pointEnd"/> point.
     /// </summary>
-    public Shader SetLights(int count, int directional, int pointEnd, Vector4[] posRange, Vector4[] dirKind, Vector4[] colorCone)
+    public Shader SetLights(ShaderVariant variant, int count, int directional, int pointEnd, Vector4[] posRange, Vector4[] dirKind, Vector4[] colorCone)
     {
-        ref var program = ref _programs[Index(directional, pointEnd - directional, count - pointEnd)];
+        _current = Index(variant, directional, pointEnd - directional, count - pointEnd);
+        ref var program = ref _programs[_current];
+        if (program.Shader.Id == 0)
+            program = Program.Compile(variant, directional, pointEnd - directional, count - pointEnd);
         if (program.SceneStamp != _sceneStamp)
         {
             program.SetScene(_ambient, _skyDirection, _viewPosition, _fogColor, _fogRange);
@@ -138,7 +201,24 @@ internal sealed class LitShader : IDisposable
         return program.Shader;
     }
 
-    private static int Index(int directional, int points, int spots) => (directional * Side + points) * Side + spots;
+    /// <summary>Gives the program last returned by <see cref="SetLights"/> a skinned draw's bones, packed by <see cref="BonePalette"/>.</summary>
+    public unsafe void SetSkin(ReadOnlySpan<float> palette, int bones, float dissolve)
+    {
+        ref var program = ref _programs[_current];
+        Rlgl.EnableShader(program.Shader.Id);
+        fixed (float* data = palette)
+            GlUniformMatrix4(program.Palette, bones, 0, data);
+        Raylib.SetShaderValue(program.Shader, program.Dissolve, dissolve, ShaderUniformDataType.Float);
+    }
+
+    // raylib's own matrix upload transposes; the palette must go up as laid out.
+    [LibraryImport("libGL.so.1", EntryPoint = "glUniformMatrix4fv")]
+    private static unsafe partial void GlUniformMatrix4(int location, int count, byte transpose, float* values);
+
+    private const int Variants = 4;
+
+    private static int Index(ShaderVariant variant, int directional, int points, int spots) =>
+        (((int)variant * Side + directional) * Side + points) * Side + spots;
 
     public void Dispose()
     {
@@ -154,19 +234,24 @@ internal sealed class LitShader : IDisposable
     {
         public Shader Shader;
         public int SceneStamp;
+        public int Palette, Dissolve;
         private int _ambient, _skyDirection, _viewPos, _fogColor, _fogRange, _lightPosRange, _lightDirKind, _lightColorCone;
 
-        public static Program Compile(int directional, int points, int spots)
+        public static Program Compile(ShaderVariant variant, int directional, int points, int spots)
         {
-            var source = string.Create(CultureInfo.InvariantCulture,
-                $"#version 330\n#define DIRECTIONAL {directional}\n#define POINTS {points}\n#define SPOTS {spots}\n{FragmentBody}");
-            var shader = Raylib.LoadShaderFromMemory(VertexSource, source);
+            var defines = string.Create(CultureInfo.InvariantCulture,
+                $"#version 330\n#define SKINNED {((variant & ShaderVariant.Skinned) != 0 ? 1 : 0)}\n#define TEXTURED {((variant & ShaderVariant.Textured) != 0 ? 1 : 0)}\n#define MAX_BONES {MaxBones}\n");
+            var fragment = string.Create(CultureInfo.InvariantCulture,
+                $"{defines}#define DIRECTIONAL {directional}\n#define POINTS {points}\n#define SPOTS {spots}\n{FragmentBody}");
+            var shader = Raylib.LoadShaderFromMemory(defines + VertexBody, fragment);
             if (!Raylib.IsShaderValid(shader))
                 throw new InvalidOperationException("The lighting shader did not compile; OpenGL 3.3 is needed.");
             return new Program
             {
                 Shader = shader,
                 SceneStamp = -1,
+                Palette = Raylib.GetShaderLocation(shader, "palette"),
+                Dissolve = Raylib.GetShaderLocation(shader, "dissolve"),
                 _ambient = Raylib.GetShaderLocation(shader, "ambient"),
                 _skyDirection = Raylib.GetShaderLocation(shader, "skyDirection"),
                 _viewPos = Raylib.GetShaderLocation(shader, "viewPos"),
@@ -177,7 +262,6 @@ internal sealed class LitShader : IDisposable
                 _lightColorCone = Raylib.GetShaderLocation(shader, "lightColorCone"),
             };
         }
-
         public readonly void SetScene(Vector3 ambient, Vector3 skyDirection, Vector3 viewPosition, Vector3 fogColor, Vector2 fogRange)
         {
             Raylib.SetShaderValue(Shader, _ambient, ambient, ShaderUniformDataType.Vec3);
@@ -196,4 +280,13 @@ internal sealed class LitShader : IDisposable
             Raylib.SetShaderValueV(Shader, _lightColorCone, colorCone.AsSpan(0, count), ShaderUniformDataType.Vec4, count);
         }
     }
+}
+
+/// <summary>What a draw needs of the lit program besides its lights.</summary>
+[Flags]
+internal enum ShaderVariant
+{
+    Plain = 0,
+    Skinned = 1,
+    Textured = 2,
 }

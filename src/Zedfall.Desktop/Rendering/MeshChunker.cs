@@ -11,6 +11,10 @@ internal sealed class MeshChunk
     public required float[] Normals { get; init; }
     public float[]? TexCoords { get; init; }
     public byte[]? Colors { get; init; }
+
+    /// <summary>For a skinned mesh, each vertex's bone index and a zero, as the second texture coordinate.</summary>
+    public float[]? Bones { get; init; }
+
     public required ushort[] Indices { get; init; }
 
     public int VertexCount => Positions.Length / 3;
@@ -49,7 +53,8 @@ internal static class MeshChunker
         if (indices.Length == 0)
             return chunks;
         var bounds = BoundsOf(mesh, indices);
-        if (MeshTiler.NeedsTiles(bounds, tileSize))
+        // A skinned model is small and moves as a whole, so it is never cut into tiles.
+        if (mesh.BoneIndices is null && MeshTiler.NeedsTiles(bounds, tileSize))
         {
             foreach (var tile in MeshTiler.Cut(mesh, indices, bounds, tileSize))
                 AddTile(chunks, tile, mesh.UVs is not null, mesh.Colors is not null, maxVertices);
@@ -92,6 +97,52 @@ internal static class MeshChunker
             used.Clear();
             chunkIndices.Clear();
         }
+    }
+
+    /// <summary>
+    /// One chunk holding every sub-mesh of a small model, each vertex taking its sub-mesh's colour
+    /// (times its own), so a model whose materials differ only in colour draws in one call. None
+    /// when the mesh needs more than one chunk or a vertex serves two sub-meshes.
+    /// </summary>
+    public static MeshChunk? BuildMerged(Mesh mesh, ReadOnlySpan<Color> colors)
+    {
+        if (mesh.VertexCount > MaxVertices || colors.Length < mesh.SubMeshCount)
+            return null;
+        var owner = new int[mesh.VertexCount];
+        Array.Fill(owner, -1);
+        var indices = new List<ushort>();
+        for (int s = 0; s < mesh.SubMeshCount; s++)
+        {
+            var triangles = mesh.GetTriangles(s);
+            foreach (int v in triangles)
+            {
+                if (owner[v] >= 0 && owner[v] != s)
+                    return null;
+                owner[v] = s;
+            }
+            for (int t = 0; t + 2 < triangles.Length; t += 3)
+            {
+                indices.Add((ushort)triangles[t]);
+                indices.Add((ushort)triangles[t + 2]);
+                indices.Add((ushort)triangles[t + 1]);
+            }
+        }
+        if (indices.Count == 0)
+            return null;
+        var all = Enumerable.Range(0, mesh.VertexCount).ToList();
+        var chunk = MakeChunk(mesh, all, indices);
+        var baked = new byte[mesh.VertexCount * 4];
+        for (int v = 0; v < mesh.VertexCount; v++)
+        {
+            var own = mesh.Colors?[v] ?? Color.White;
+            var tint = owner[v] >= 0 ? colors[owner[v]] : Color.White;
+            PutColor(baked, v, new Color(own.R * tint.R, own.G * tint.G, own.B * tint.B, own.A * tint.A));
+        }
+        return new MeshChunk
+        {
+            Positions = chunk.Positions, Normals = chunk.Normals, TexCoords = chunk.TexCoords,
+            Colors = baked, Bones = chunk.Bones, Indices = chunk.Indices,
+        };
     }
 
     private static Bounds BoundsOf(Mesh mesh, ReadOnlySpan<int> indices)
@@ -159,6 +210,7 @@ internal static class MeshChunker
         var normals = new float[used.Count * 3];
         var uvs = mesh.UVs is null ? null : new float[used.Count * 2];
         var colors = mesh.Colors is null ? null : new byte[used.Count * 4];
+        var bones = mesh.BoneIndices is null ? null : new float[used.Count * 2];
         for (int i = 0; i < used.Count; i++)
         {
             int v = used[i];
@@ -171,8 +223,10 @@ internal static class MeshChunker
             }
             if (colors is not null)
                 PutColor(colors, i, mesh.Colors![v]);
+            if (bones is not null)
+                bones[i * 2] = mesh.BoneIndices![v];
         }
-        return new MeshChunk { Positions = positions, Normals = normals, TexCoords = uvs, Colors = colors, Indices = indices.ToArray() };
+        return new MeshChunk { Positions = positions, Normals = normals, TexCoords = uvs, Colors = colors, Bones = bones, Indices = indices.ToArray() };
     }
 
     public static byte ToByte(float channel) => (byte)Math.Clamp((int)MathF.Round(channel * 255f), 0, 255);

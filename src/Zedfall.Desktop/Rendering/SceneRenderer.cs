@@ -7,6 +7,7 @@ using Zedfall.Engine.Scenes;
 using EngineCamera = Zedfall.Engine.Rendering.Camera;
 using EngineColor = Zedfall.Engine.Rendering.Color;
 using RlColor = Raylib_cs.Color;
+using EngineMaterial = Zedfall.Engine.Rendering.Material;
 using RlMaterial = Raylib_cs.Material;
 
 namespace Zedfall.Desktop.Rendering;
@@ -27,7 +28,10 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     private readonly LitShader _shader;
     private readonly MeshCache _meshes = new();
     private readonly LightPicker _lights = new();
+    private readonly TextureCache<Texture2D> _textures = GpuTextures.NewCache();
     private RlMaterial _material;
+    private Texture2D _white;
+    private ShaderVariant _variant;
     private EngineCamera[] _cameras = new EngineCamera[4];
     private float[] _cameraKeys = new float[4];
     private MeshRenderer[] _transparent = new MeshRenderer[64];
@@ -42,6 +46,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     {
         _shader = new LitShader();
         _material = Raylib.LoadMaterialDefault();
+        _white = _material.Maps[(int)MaterialMapIndex.Albedo].Texture;
     }
 
     public int UploadedMeshes => _meshes.Count;
@@ -111,7 +116,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
                 else
                     ClearDepth();
             }
-            DrawCamera(camera, registry, settings, aspect);
+            DrawCamera(camera, world, registry, settings, aspect);
         }
         Array.Clear(_cameras, 0, count);
         _meshes.EndFrame();
@@ -135,7 +140,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         return n;
     }
 
-    private void DrawCamera(EngineCamera camera, RenderRegistry registry, RenderSettings settings, float aspect)
+    private void DrawCamera(EngineCamera camera, World world, RenderRegistry registry, RenderSettings settings, float aspect)
     {
         var pose = camera.Transform;
         var position = pose.Position;
@@ -158,7 +163,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
             var renderer = renderers[i];
             if (renderer.Mesh is null || !camera.DrawsLayer(renderer.Object.Layer))
                 continue;
-            if (HasTransparent(renderer))
+            if (HasTransparent(renderer.SharedMaterials))
             {
                 if (transparent == _transparent.Length)
                 {
@@ -173,6 +178,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
             }
             Visit(renderer, position, queue: true);
         }
+        int skinnedTransparent = VisitSkinned(registry.SkinnedRenderers, camera, position);
 
         // Nearest first, so the depth test spares the pixels of what lies behind.
         Array.Sort(_opaqueKeys, _opaque, 0, _opaqueCount);
@@ -188,14 +194,19 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         for (int i = 0; i < transparent; i++)
             Visit(_transparent[i], position, queue: false);
         Array.Clear(_transparent, 0, transparent);
+        DrawSkinnedTransparent(skinnedTransparent, position);
+        // Effects carry no layer: the world's view draws them once, and a view drawn over it
+        // (the arms and held item) must not show them again through the walls it cleared.
+        if (camera.Clear == CameraClear.Background)
+            DrawEffects(world, pose.Rotation, position);
 
         Rlgl.SetCullFace(CullBack);
         Raylib.EndMode3D();
     }
 
-    private static bool HasTransparent(MeshRenderer renderer)
+    private static bool HasTransparent(EngineMaterial?[] materials)
     {
-        foreach (var material in renderer.SharedMaterials)
+        foreach (var material in materials)
         {
             if (material is not null && material.IsTransparent)
                 return true;
@@ -220,7 +231,6 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
             var material = materials[s];
             if (material is null)
                 continue;
-            var color = ToRaylib(material.Color);
             foreach (var chunk in gpu[s])
             {
                 var box = chunk.Bounds.TransformedBy(localToWorld);
@@ -229,36 +239,60 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
                     CulledDraws++;
                     continue;
                 }
-                var draw = new ChunkDraw(chunk.Mesh, model, box, color, mirrored);
-                if (!queue)
-                {
-                    Submit(draw);
-                    continue;
-                }
-                if (_opaqueCount == _opaque.Length)
-                {
-                    Array.Resize(ref _opaque, _opaqueCount * 2);
-                    Array.Resize(ref _opaqueKeys, _opaqueCount * 2);
-                }
-                _opaque[_opaqueCount] = draw;
-                _opaqueKeys[_opaqueCount] = Vector3.DistanceSquared(box.ClosestPoint(eye), eye);
-                _opaqueCount++;
+                Place(new ChunkDraw(chunk.Mesh, model, box, ToRaylib(material.Color), mirrored, TextureFor(material, chunk), NoSkin, 0f), eye, queue);
             }
         }
     }
 
+    /// <summary>Queues a draw for the sorted opaque pass, or draws it now.</summary>
+    private void Place(in ChunkDraw draw, Vector3 eye, bool queue)
+    {
+        if (!queue)
+        {
+            Submit(draw);
+            return;
+        }
+        if (_opaqueCount == _opaque.Length)
+        {
+            Array.Resize(ref _opaque, _opaqueCount * 2);
+            Array.Resize(ref _opaqueKeys, _opaqueCount * 2);
+        }
+        _opaque[_opaqueCount] = draw;
+        _opaqueKeys[_opaqueCount] = Vector3.DistanceSquared(draw.Box.ClosestPoint(eye), eye);
+        _opaqueCount++;
+    }
+
+    /// <summary>The material's texture when it has pixels and the chunk the coordinates to show it; else none (id 0).</summary>
+    private Texture2D TextureFor(EngineMaterial material, in GpuChunk chunk) =>
+        chunk.HasTexCoords && _textures.Get(material.MainTexture) is { } texture ? texture : default;
+
     private void Submit(in ChunkDraw draw)
     {
         Rlgl.SetCullFace(draw.Mirrored ? CullFront : CullBack);
-        _material.Maps[(int)MaterialMapIndex.Albedo].Color = draw.Color;
-        if (_lights.PickFor(draw.Box))
-            _material.Shader = _shader.SetLights(_lights.Count, _lights.DirectionalCount, _lights.PointEnd, _lights.PosRange, _lights.DirKind, _lights.ColorCone);
+        ref var albedo = ref _material.Maps[(int)MaterialMapIndex.Albedo];
+        albedo.Color = draw.Color;
+        albedo.Texture = draw.Texture.Id != 0 ? draw.Texture : _white;
+        var variant = (draw.Texture.Id != 0 ? ShaderVariant.Textured : ShaderVariant.Plain)
+            | (draw.Skin != NoSkin ? ShaderVariant.Skinned : ShaderVariant.Plain);
+        bool newLights = _lights.PickFor(draw.Box);
+        if (newLights || variant != _variant)
+        {
+            _material.Shader = _shader.SetLights(variant, _lights.Count, _lights.DirectionalCount, _lights.PointEnd, _lights.PosRange, _lights.DirKind, _lights.ColorCone);
+            _variant = variant;
+        }
+        if (draw.Skin != NoSkin)
+            _shader.SetSkin(PaletteOf(draw.Skin), _paletteBones[draw.Skin], draw.Dissolve);
         Raylib.DrawMesh(draw.Mesh, _material, draw.Model);
         DrawCalls++;
     }
 
-    /// <summary>One chunk in view, with what it is drawn with; the model matrix is raylib's.</summary>
-    private readonly record struct ChunkDraw(Raylib_cs.Mesh Mesh, Matrix4x4 Model, Bounds Box, RlColor Color, bool Mirrored);
+    private const int NoSkin = -1;
+
+    /// <summary>
+    /// One chunk in view, with what it is drawn with; the model matrix is raylib's. A skinned draw
+    /// names the slot of its packed bone palette; a texture of id 0 is none.
+    /// </summary>
+    private readonly record struct ChunkDraw(Raylib_cs.Mesh Mesh, Matrix4x4 Model, Bounds Box, RlColor Color, bool Mirrored, Texture2D Texture, int Skin, float Dissolve);
 
     private static void ClearDepth()
     {
@@ -279,7 +313,9 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         if (_target.Id != 0)
             Raylib.UnloadRenderTexture(_target);
         _meshes.Dispose();
-        // The material would unload the program it holds last; the lit shader unloads them all.
+        _textures.Dispose();
+        // The material would unload the program and texture it holds last; their owners unload them.
+        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _white;
         _material.Shader = new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
         Raylib.UnloadMaterial(_material);
         _shader.Dispose();

@@ -146,4 +146,68 @@ public class MeshChunkerTests
         Assert.Equal(new Vector3(-1f, -0.5f, -4.75f), chunk.Bounds.Min);
         Assert.Equal(new Vector3(1f, 0.5f, 4.75f), chunk.Bounds.Max);
     }
+
+    [Fact]
+    public void A_skinned_mesh_keeps_each_vertex_with_its_bone_and_is_never_cut_into_tiles()
+    {
+        // Wider than a tile, which would cut a static mesh.
+        var mesh = Meshes.Box(new Vector3(MeshTiler.TileSize * 3f, 1f, 1f));
+        mesh.BoneIndices = mesh.Vertices.Select(v => v.X < 0f ? 3 : 7).ToArray();
+
+        var chunk = Assert.Single(MeshChunker.Build(mesh, 0));
+        Assert.NotNull(chunk.Bones);
+        Assert.Equal(chunk.VertexCount * 2, chunk.Bones.Length);
+        for (int i = 0; i < chunk.VertexCount; i++)
+            Assert.Equal(chunk.Positions[i * 3] < 0f ? 3f : 7f, chunk.Bones[i * 2]);
+        Assert.Null(Assert.Single(MeshChunker.Build(Meshes.Cube(1f), 0)).Bones);
+    }
+
+    /// <summary>Two separate boxes as two sub-meshes; with <paramref name="share"/> the second also takes a corner of the first.</summary>
+    private static Mesh TwoParts(bool share)
+    {
+        var a = Meshes.Cube(1f);
+        var mesh = new Mesh("Two parts")
+        {
+            Vertices = [.. a.Vertices, .. a.Vertices.Select(v => v + new Vector3(3f, 0f, 0f))],
+            Normals = [.. a.Normals, .. a.Normals],
+        };
+        int n = a.VertexCount;
+        var second = a.Triangles.Select(i => i + n).ToArray();
+        if (share)
+            second[0] = 0;
+        mesh.SetSubMeshCount(2);
+        mesh.SetTriangles(a.Triangles, 0);
+        mesh.SetTriangles(second, 1);
+        return mesh;
+    }
+
+    [Fact]
+    public void A_merged_model_is_one_chunk_whose_vertices_wear_their_sub_mesh_colour()
+    {
+        var mesh = TwoParts(share: false);
+        var red = new Color(1f, 0f, 0f);
+        var blue = new Color(0f, 0f, 1f, 0.5f);
+
+        var chunk = MeshChunker.BuildMerged(mesh, [red, blue]);
+
+        Assert.NotNull(chunk);
+        Assert.Equal(mesh.Triangles.Length, chunk.Indices.Length);
+        for (int v = 0; v < chunk.VertexCount; v++)
+        {
+            var expected = chunk.Positions[v * 3] < 2f ? (255, 0, 0, 255) : (0, 0, 255, 128);
+            Assert.Equal(expected, (chunk.Colors![v * 4], chunk.Colors[v * 4 + 1], chunk.Colors[v * 4 + 2], chunk.Colors[v * 4 + 3]));
+        }
+        // Same triangles, wound the other way for the mirror, as the sub-mesh chunks are.
+        var bySubMesh = Triangles(MeshChunker.Build(mesh, 0).Concat(MeshChunker.Build(mesh, 1)));
+        var merged = Triangles([chunk]);
+        Assert.Equal(bySubMesh.Count, merged.Count);
+        Assert.Equal(bySubMesh.ToHashSet(), merged.ToHashSet());
+    }
+
+    [Fact]
+    public void A_vertex_serving_two_sub_meshes_cannot_take_one_colour_so_the_model_is_not_merged()
+    {
+        Assert.Null(MeshChunker.BuildMerged(TwoParts(share: true), [Color.White, Color.Black]));
+        Assert.Null(MeshChunker.BuildMerged(TwoParts(share: false), [Color.White]));
+    }
 }

@@ -46,6 +46,11 @@ public class RenderCheckTests
             Assert.True(blue.B > 190 && blue.R < 40 && blue.G < 40, $"blue cube at ({x}, {y}) is {blue}");
         }
 
+        // The pink cube's cyan texture multiplies its colour: no red left, half green, full blue.
+        var (texturedX, texturedY) = Pixel(-1.5f, -1.5f, 5.5f);
+        var textured = png[texturedX, texturedY];
+        Assert.True(textured.R < 40 && textured.G is > 70 and < 160 && textured.B > 190, $"textured cube at ({texturedX}, {texturedY}) is {textured}");
+
         // Their mirror images across the centre, and the middle itself, are background.
         Assert.Equal((0, 0, 0), Rgb(png[Width - redX, Height / 2]));
         Assert.Equal((0, 0, 0), Rgb(png[Width / 2, Height - greenY]));
@@ -60,11 +65,11 @@ public class RenderCheckTests
         var run = App.RunInWindow(dir.Path, "--render-check", "--frames", "15", "--size", $"{Width}x{Height}", "--stats", "--screenshot", shot);
         Assert.True(run.ExitCode == 0, run.Describe());
 
-        // The world camera draws the red and green cubes and the yellow box and leaves the white one behind it;
+        // The world camera draws the red, green and textured cubes and the yellow box and leaves the white one behind it;
         // the overlay camera draws the blue one. The line at quit sums up the frames after warm-up.
         var line = run.Stdout.Split('\n').Select(l => l.Trim()).Last(l => l.Contains("Stats:", StringComparison.Ordinal));
         var stats = FrameStatsTests.Fields(line[line.IndexOf("Stats:", StringComparison.Ordinal)..]);
-        Assert.Equal(4.0, stats["draws"]);
+        Assert.Equal(5.0, stats["draws"]);
         Assert.Equal(1.0, stats["culled"]);
         Assert.True(stats["fps"] > 0 && stats["p50"] > 0 && stats["max"] >= stats["p99"], line);
 

@@ -5,10 +5,12 @@ using Zedfall.Engine.Logging;
 using Zedfall.Engine.Maths;
 using Zedfall.Engine.Physics;
 using Zedfall.Engine.Rendering;
+using Zedfall.Engine.Rendering.Models;
 using Zedfall.Engine.Scenes;
 using Zedfall.Game.Content;
 using Zedfall.Game.Content.Scenes;
 using Zedfall.Game.Core;
+using Zedfall.Game.Health;
 using Zedfall.Game.PlayerControl;
 using Zedfall.Game.TestGrounds;
 using Zedfall.Tests;
@@ -26,7 +28,12 @@ public class ArenaSceneTests
         var solids = world.FindAll<BoxCollider>();
         Assert.True(solids.Count >= 25, $"{solids.Count} solids");
         foreach (var solid in solids)
+        {
+            // A figure's hitboxes are drawn by the figure's skinned model they ride.
+            if (solid.GetComponent<Hitbox>() is not null && solid.GetComponentInParent<SkinnedMeshRenderer>() is { Model: not null })
+                continue;
             Assert.True(solid.GetComponent<MeshRenderer>() is { Mesh: not null, SharedMaterial: not null }, $"{solid.Object.Name} is not drawn");
+        }
         Assert.True(world.FindAll<Light>().Count >= 3);
 
         var body = run.Player.Object;

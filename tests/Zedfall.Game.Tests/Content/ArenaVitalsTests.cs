@@ -27,7 +27,7 @@ public class ArenaVitalsTests
         // Ten points at the body, less the dummy's resistance to bullets.
         Assert.InRange(dummy.Health.Val, 89.9f, 99f);
         Assert.Equal($"Dummy {MathF.Ceiling(dummy.Health.Val)}", readout.Line);
-        Assert.Equal(2, dummy.Hitboxes.Length);
+        Assert.Equal(11, dummy.Hitboxes.Length);
     }
 #endif
 

@@ -15,11 +15,15 @@ public static class GameScenes
     /// <summary>The walkable test ground, also outside the player's scene order.</summary>
     public const int Arena = 101;
 
+    /// <summary>Every model of the game on a turntable, with its clips; outside the player's scene order.</summary>
+    public const int Viewer = 102;
+
     public static void RegisterAll(World world)
     {
         GameContent.EnsureRegistered(world);
         world.Scenes.Register(Sandbox, "Sandbox", SandboxScene.Build);
         world.Scenes.Register(Arena, "Arena", ArenaScene.Build);
+        world.Scenes.Register(Viewer, "Viewer", ViewerScene.Build);
     }
 
     /// <summary>The scene the game opens with: the splash once it exists, the arena until then.</summary>
