@@ -240,7 +240,9 @@ internal static class DesktopApp
             return RenderCheckScene.Index;
         }
         GameScenes.RegisterAll(world);
-        int scene = options.Sandbox ? GameScenes.Sandbox : options.Scene ?? GameScenes.FirstScene(world);
+        int scene = options.Sandbox ? GameScenes.Sandbox
+            : options.Level is { } level ? LevelPreviewScene.IndexOf(level)
+            : options.Scene ?? GameScenes.FirstScene(world);
         if (!world.Scenes.Has(scene))
             throw new StartupException($"--scene {scene}: there is no scene with that index");
         return scene;

@@ -32,6 +32,9 @@ public sealed record DesktopOptions
 
     public bool Sandbox { get; init; }
 
+    /// <summary>A level to walk through; none opens the scene asked for, else the first.</summary>
+    public int? Level { get; init; }
+
     public float? FixedDt { get; init; }
 
     /// <summary>Frames a second at most, 0 for none; none given follows the stored setting.</summary>

@@ -20,6 +20,7 @@ public static class GameScenes
         GameContent.EnsureRegistered(world);
         world.Scenes.Register(Sandbox, "Sandbox", SandboxScene.Build);
         world.Scenes.Register(Arena, "Arena", ArenaScene.Build);
+        LevelPreviewScene.Register(world);
     }
 
     /// <summary>The scene the game opens with: the splash once it exists, the arena until then.</summary>
