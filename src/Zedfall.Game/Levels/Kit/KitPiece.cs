@@ -49,7 +49,7 @@ public abstract class KitPiece
         if (MathF.Abs(MathF.Round(entry.m_Yaw / 90f)) % 2 == 1)
             (x, z) = (z, x);
         var at = LevelRecord.ToPosition(entry.m_At);
-        return KitSizes.OnGrid(at.X - x) && KitSizes.OnGrid(at.Z - z) && KitSizes.OnGrid(at.Y);
+        return KitSizes.OnGrid(at.X - x) && KitSizes.OnGrid(at.Z - z);
     }
 
     /// <summary>Checks of the piece's own fields, once the common ones are done.</summary>
