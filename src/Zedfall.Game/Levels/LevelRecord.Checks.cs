@@ -65,7 +65,7 @@ public sealed partial class LevelRecord
                 context.Problem($"{field}.points[{i}]", "the spawn point lies outside the play area");
         }
         if (needsTrigger && wave.m_Count > 0 && wave.m_Trigger is null)
-            context.Problem(field + ".trigger", "a second wave needs a trigger that starts it");
+            context.Problem(field, "a second wave needs a trigger that starts it");
         if (wave.m_Trigger is { } trigger)
         {
             Position(context, field + ".trigger.at", trigger.m_At);
