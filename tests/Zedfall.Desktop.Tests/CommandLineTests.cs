@@ -37,6 +37,7 @@ public class CommandLineTests
         Assert.Equal(0.05f, Parse("--input-script", "s.txt", "--fixed-dt", "0.05").FixedFrameTime);
         Assert.True(Parse("--sandbox").Sandbox);
         Assert.True(Parse("--crash-test").CrashTest);
+        Assert.Equal(15, Parse("--level", "15").Level);
     }
 
     [Theory]
@@ -50,6 +51,11 @@ public class CommandLineTests
     [InlineData("--seed 1.5", "--seed 1.5: expected a whole number")]
     [InlineData("--scene -1", "--scene -1: expected a scene index")]
     [InlineData("--scene 2 --sandbox", "--scene and --sandbox cannot both be given")]
+    [InlineData("--level 0", "--level 0: expected a level number from 1 to 15")]
+    [InlineData("--level 16", "--level 16: expected a level number from 1 to 15")]
+    [InlineData("--level two", "--level two: expected a level number")]
+    [InlineData("--level 3 --scene 101", "--level cannot be given with --scene or --sandbox")]
+    [InlineData("--level 3 --sandbox", "--level cannot be given with --scene or --sandbox")]
     [InlineData("--fullscreen --windowed", "--fullscreen and --windowed cannot both be given")]
     [InlineData("--fixed-dt 0", "--fixed-dt 0: expected seconds above 0")]
     [InlineData("--fixed-dt 2", "--fixed-dt 2")]
