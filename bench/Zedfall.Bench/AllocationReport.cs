@@ -24,6 +24,9 @@ public static class AllocationReport
             Measure("Counted ammunition removal", 100_000, AmmunitionRemoval()),
             Measure("Animation frame, 200 humanoids", 2_000, AnimationBenchmarks.FrameCall()),
             Measure("Bone palettes of 200 skinned walkers", 2_000, SkinningBenchmarks.PalettesCall()),
+            Measure("Arena frame, 200 navigation agents chasing", 2_000, NavigationBenchmarks.FrameCall(200)),
+            Measure("Texture look-up, a hit and a reported miss", 100_000, TextureBenchmarks.LookUpCall()),
+            Measure("Gun shot: cues, round, spread ray, damage", 10_000, GunBenchmarks.ShotCall()),
         };
         foreach (var (name, bytes) in results)
             output.WriteLine($"{name,-55} {bytes,10:0.###} bytes/call");

@@ -6,14 +6,15 @@ using Zedfall.Engine.Scenes;
 namespace Zedfall.Bench;
 
 /// <summary>
-/// Queries and controller moves in a level-sized field of 500 static boxes. Times and bytes are
-/// per query (per move): every one of them is expected to allocate nothing.
+/// Queries, controller moves and idle physics steps in a level-sized field of 500 static boxes.
+/// Times and bytes are per query (per move, per step): every one of them is expected to allocate nothing.
 /// </summary>
 [MemoryDiagnoser]
 public class PhysicsBenchmarks
 {
     private const int Rays = 10_000;
     private const int Moves = 1_000;
+    private const int Steps = 1_000;
 
     private BoxField _field = null!;
 
@@ -57,6 +58,14 @@ public class PhysicsBenchmarks
         for (int i = 0; i < Moves; i++)
             flags |= _field.Walk();
         return flags;
+    }
+
+    /// <summary>A frame's physics step while the whole field stands still: what the level costs just by being there.</summary>
+    [Benchmark(OperationsPerInvoke = Steps)]
+    public void StillFieldStep()
+    {
+        for (int i = 0; i < Steps; i++)
+            _field.StepPhysics();
     }
 
     /// <summary>For the allocation report: one ray cast in the box field per call.</summary>
@@ -138,6 +147,8 @@ public class PhysicsBenchmarks
             var step = new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle)) * (4f / 60f);
             return _controller.Move(step + new Vector3(0f, -0.1f, 0f));
         }
+
+        public void StepPhysics() => _world.Step(0.02f);
 
         public void Dispose() => _world.Dispose();
 

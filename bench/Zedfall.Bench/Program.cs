@@ -9,5 +9,9 @@ if (args.Contains("--alloc"))
 if (args.Length >= 2 && args[0] == "--export-sounds")
     return SoundExport.Run(args[1], Console.Out);
 
+// "--export-textures DIR" writes every generated texture as a PNG, with a 2×2 tiling and a sheet of all.
+if (args.Length >= 2 && args[0] == "--export-textures")
+    return TextureExport.Run(args[1], Console.Out);
+
 BenchmarkSwitcher.FromAssembly(typeof(AllocationReport).Assembly).Run(args);
 return 0;

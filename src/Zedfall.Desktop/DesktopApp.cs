@@ -16,6 +16,7 @@ using Zedfall.Engine.Storage;
 using Zedfall.Game.Content;
 using Zedfall.Game.Content.Scenes;
 using Zedfall.Game.Content.Sounds;
+using Zedfall.Game.Content.Textures;
 using Zedfall.Game.Interface;
 using EngineCamera = Zedfall.Engine.Rendering.Camera;
 
@@ -68,6 +69,7 @@ internal static class DesktopApp
         var script = LoadScript(options);
         // Made while the window opens; the scenes need it only once they are built.
         var sounds = Task.Run(() => LoadSounds(paths));
+        var textures = Task.Run(() => LoadTextures(paths));
         using var world = new World(new WorldOptions
         {
             Seed = options.Seed,
@@ -76,6 +78,7 @@ internal static class DesktopApp
             LogLineLimit = MemoryLogLines,
         });
         CrashReporter.RecentLines = world.Log;
+        world.SetService(textures.GetAwaiter().GetResult()); // before the game registers them
         GameContent.Register(world);
         world.Input.Bindings = PlayerBindingsFile.Load(paths.DataDirectory, Path.Combine(AppContext.BaseDirectory, GameBindings.ContentPath), ContentNames.Of(world));
         int scene = RegisterScenes(world, options);
@@ -117,6 +120,7 @@ internal static class DesktopApp
     private static int Loop(World world, SceneRenderer renderer, InterfaceRenderer ui, DesktopAudioOutput audio, DesktopOptions options, InputScript? script)
     {
         var pointerLock = PointerLock.Of(world);
+        var quit = ApplicationQuit.Of(world);
         var interfaces = InterfaceRegistry.Of(world);
         var devices = new RaylibDevices { WantsPointerLock = script is null && pointerLock.ShouldLock };
         var player = script is null ? null : new InputScriptPlayer(script);
@@ -130,7 +134,7 @@ internal static class DesktopApp
         long allocated = 0;
         long measured = 0;
 
-        for (long frame = 0; !Raylib.WindowShouldClose(); frame++)
+        for (long frame = 0; !Raylib.WindowShouldClose() && !quit.Requested; frame++)
         {
             if (Raylib.IsKeyPressed(KeyboardKey.F11))
                 Raylib.ToggleBorderlessWindowed();
@@ -254,6 +258,14 @@ internal static class DesktopApp
         var bank = paths.CacheDirectory is { } folder ? SoundBank.Load(new SoundBankCache(folder)) : SoundBank.Create();
         Log.Info($"Sound bank ready in {clock.ElapsedMilliseconds} ms");
         return bank;
+    }
+
+    private static GameTextures LoadTextures(DataPaths paths)
+    {
+        var clock = Stopwatch.StartNew();
+        var set = paths.CacheDirectory is { } folder ? GameTextures.Load(new TextureCache(folder)) : GameTextures.Create();
+        Log.Info($"Textures ready in {clock.ElapsedMilliseconds} ms");
+        return set;
     }
 
     private static long StartUpMilliseconds()

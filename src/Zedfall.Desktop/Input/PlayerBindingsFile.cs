@@ -44,7 +44,7 @@ internal static class PlayerBindingsFile
         }
         catch (Exception e) when (e is FormatException or IOException or UnauthorizedAccessException)
         {
-            Log.Error($"[Input] The bindings file '{path}' cannot be used: {e.Message} Using the built-in bindings.");
+            Log.Error($"[Input] The bindings file '{path}' cannot be used: {e.Message.TrimEnd('.')}. Using the built-in bindings.");
             return GameBindings.Defaults;
         }
     }

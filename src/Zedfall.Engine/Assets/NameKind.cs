@@ -9,6 +9,7 @@ public enum NameKind
     AnimationState,
     Pool,
     Surface,
+    Texture,
 }
 
 public static class NameKinds
@@ -22,6 +23,7 @@ public static class NameKinds
         NameKind.AnimationState => "animation state",
         NameKind.Pool => "pool",
         NameKind.Surface => "surface",
+        NameKind.Texture => "texture",
         _ => kind.ToString(),
     };
 }

@@ -7,7 +7,10 @@ public sealed partial class CharacterController
 {
     private const int SlideIterations = 4;
 
-    private readonly List<ControllerColliderHit> _hits = new();
+    /// <summary>A ceiling, a wall per slide, the floor and a face per slide down a slope: the list never has to grow mid-game.</summary>
+    private const int MostHitsPerMove = 2 + 2 * SlideIterations;
+
+    private readonly List<ControllerColliderHit> _hits = new(MostHitsPerMove);
     private Vector3 _moveDirection;
 
     /// <summary>

@@ -24,6 +24,20 @@ internal sealed class PlacedShape : TransformedShape, IColliderShape
     public Collider Owner { get; }
 
     public int TriangleIndex => -1;
+
+    /// <summary>
+    /// The wrapped primitive's exact ray test in its own frame. The wrapper's inherited test is the
+    /// general iterative one, several times slower, and rays are the commonest query by far.
+    /// The orientation is always a pure rotation, so its transpose undoes it.
+    /// </summary>
+    public override bool LocalRayCast(in JVector origin, in JVector direction, out JVector normal, out float lambda)
+    {
+        var localOrigin = JVector.TransposedTransform(origin - Translation, Transformation);
+        var localDirection = JVector.TransposedTransform(direction, Transformation);
+        bool hit = OriginalShape.LocalRayCast(localOrigin, localDirection, out var localNormal, out lambda);
+        normal = JVector.Transform(localNormal, Transformation);
+        return hit;
+    }
 }
 
 internal sealed class MeshTriangleShape : TriangleShape, IColliderShape

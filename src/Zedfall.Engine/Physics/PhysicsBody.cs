@@ -40,4 +40,10 @@ internal sealed class PhysicsBody
     public Vector3 PreStepVelocity { get; set; }
 
     public Scenes.Transform PoseSource => Rigidbody?.Transform ?? Owner!.Transform;
+
+    /// <summary>A transform it follows changed since the last step: listed to be looked at then.</summary>
+    public bool Moved { get; set; }
+
+    /// <summary>Taken out of the Jitter world; a notice still listed for it is dropped.</summary>
+    public bool Removed { get; set; }
 }

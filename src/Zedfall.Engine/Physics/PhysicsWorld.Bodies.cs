@@ -16,8 +16,7 @@ public sealed partial class PhysicsWorld
         var rigidbody = collider is CharacterController ? null : FindRigidbody(collider);
         if (rigidbody?.Body is { } body)
         {
-            body.Colliders.Add(collider);
-            collider.Body = body;
+            Carry(body, collider);
             RebuildBody(body);
         }
         else
@@ -87,6 +86,7 @@ public sealed partial class PhysicsWorld
         jitter.Tag = body;
         rigidbody.Body = body;
         _rigidBodies.Add(body);
+        Watch(rigidbody.Transform, body);
         rigidbody.ApplySettings();
 
         // Colliders already in the world below this body now move with it.
@@ -103,8 +103,7 @@ public sealed partial class PhysicsWorld
                 if (previous.Rigidbody is not null)
                     RebuildBody(previous);
             }
-            body.Colliders.Add(collider);
-            collider.Body = body;
+            Carry(body, collider);
         }
         _colliderScratch.Clear();
         RebuildBody(body);
@@ -119,11 +118,14 @@ public sealed partial class PhysicsWorld
         foreach (var collider in carried)
         {
             RemoveShapes(collider);
+            Unwatch(collider.Transform, body);
             collider.Body = null;
         }
         body.Colliders.Clear();
         rigidbody.CaptureVelocity();
+        Unwatch(rigidbody.Transform, body);
         _jitter.Remove(body.Jitter);
+        body.Removed = true;
         _rigidBodies.Remove(body);
         rigidbody.Body = null;
         // Still-live colliders fall back to a body further up, or become static.
@@ -168,9 +170,7 @@ public sealed partial class PhysicsWorld
         jitter.Orientation = rotation.ToJ();
         body.SyncedPosition = position;
         body.SyncedRotation = rotation;
-        body.Colliders.Add(collider);
-        collider.Body = body;
-        _ownBodies.Add(body);
+        Carry(body, collider);
         AddShapes(collider, body, new ShapePlacement(Vector3.Zero, Quaternion.Identity, t.LossyScale));
     }
 
@@ -181,12 +181,21 @@ public sealed partial class PhysicsWorld
             return;
         RemoveShapes(collider);
         body.Colliders.Remove(collider);
+        Unwatch(collider.Transform, body);
         collider.Body = null;
         if (ReferenceEquals(body.Owner, collider))
         {
             _jitter.Remove(body.Jitter);
-            _ownBodies.Remove(body);
+            body.Removed = true;
         }
+    }
+
+    /// <summary>The body takes the collider along, and hears when the collider's transform moves.</summary>
+    private void Carry(PhysicsBody body, Collider collider)
+    {
+        body.Colliders.Add(collider);
+        collider.Body = body;
+        Watch(collider.Transform, body);
     }
 
     private void AddShapes(Collider collider, PhysicsBody body, ShapePlacement placement)
@@ -199,6 +208,7 @@ public sealed partial class PhysicsWorld
             collider.Shapes.Add(shape);
             _shapesById[shape.ShapeId] = (IColliderShape)shape;
             body.Jitter.AddShape(shape, MassInertiaUpdateMode.Preserve);
+            NoteShapeAdded();
         }
         _shapeScratch.Clear();
     }

@@ -97,9 +97,8 @@ public sealed partial class PhysicsWorld
     /// <summary>What blocks the moving controller: solid colliders in its mask, not its own object's, not ignored.</summary>
     private bool MoverMeets(RigidBodyShape shape)
     {
-        if (shape is not IColliderShape owned || _mover is not { } mover)
+        if (OwnerOf(shape) is not { } other || _mover is not { } mover)
             return false;
-        var other = owned.Owner;
         if (ReferenceEquals(other, mover) || !other.InWorld || other.IsTrigger)
             return false;
         int layer = other.Object.Layer;

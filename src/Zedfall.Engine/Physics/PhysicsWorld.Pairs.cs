@@ -52,10 +52,8 @@ public sealed partial class PhysicsWorld
 
         public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
         {
-            if (proxyA is not IColliderShape shapeA || proxyB is not IColliderShape shapeB)
+            if (OwnerOf(proxyA) is not { } a || OwnerOf(proxyB) is not { } b)
                 return true;
-            var a = shapeA.Owner;
-            var b = shapeB.Owner;
             if (a.IsTrigger || b.IsTrigger || a is CharacterController || b is CharacterController)
                 return false;
             if (a.Body is not { } bodyA || b.Body is not { } bodyB || ReferenceEquals(bodyA, bodyB))

@@ -153,7 +153,7 @@ public sealed partial class PhysicsWorld
         return (uint)layer < 32 && (_queryMask & (1 << layer)) != 0;
     }
 
-    private bool RayPre(IDynamicTreeProxy proxy) => proxy is IColliderShape shape && Admits(shape.Owner);
+    private bool RayPre(IDynamicTreeProxy proxy) => OwnerOf(proxy) is { } owner && Admits(owner);
 
     private bool RayPost(DynamicTree.RayCastResult result)
     {
@@ -188,7 +188,7 @@ public sealed partial class PhysicsWorld
         return false;
     }
 
-    private bool SweepPre(IDynamicTreeProxy proxy) => proxy is IColliderShape shape && Admits(shape.Owner);
+    private bool SweepPre(IDynamicTreeProxy proxy) => OwnerOf(proxy) is { } owner && Admits(owner);
 
     // A sweep that starts in overlap reports lambda 0; like rays, casts pass out of what they start in.
     private bool SweepPost(DynamicTree.SweepCastResult result) => result.Lambda > 0f;

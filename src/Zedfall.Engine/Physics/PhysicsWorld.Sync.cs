@@ -1,48 +1,71 @@
 using System.Numerics;
 using Zedfall.Engine.Maths;
+using Zedfall.Engine.Scenes;
 
 namespace Zedfall.Engine.Physics;
 
+/// <summary>
+/// Poses between transforms and Jitter. Transforms tell us when they move, so a step looks only at
+/// the bodies whose transforms changed (a level of static boxes costs nothing while it stands still)
+/// plus the dynamic bodies, which need their forces every step.
+/// </summary>
 public sealed partial class PhysicsWorld
 {
-    /// <summary>Before a step: static and kinematic things go where their transforms are; dynamic ones moved by game code are teleported.</summary>
+    private readonly List<PhysicsBody> _moved = new();
+
+    /// <summary>Bodies brought up to their transforms before the last step; for tests and statistics.</summary>
+    internal int BodiesFollowedLastStep { get; private set; }
+
+    /// <summary>Before a step: what game code moved goes where its transform is; dynamic bodies take their forces.</summary>
     private void PullPoses(float step)
     {
-        for (int i = 0; i < _ownBodies.Count; i++)
+        // By index: nothing here moves a transform, but a notice arriving mid-loop must not be lost.
+        BodiesFollowedLastStep = _moved.Count;
+        for (int i = 0; i < _moved.Count; i++)
         {
-            var body = _ownBodies[i];
-            var owner = body.Owner!;
-            if (owner is not CharacterController && owner.Placement.Scale != owner.Transform.LossyScale)
-            {
-                FollowTransform(body);
-                RemoveShapes(owner);
-                AddShapes(owner, body, new ShapePlacement(Vector3.Zero, Quaternion.Identity, owner.Transform.LossyScale));
-                continue;
-            }
-            FollowTransform(body);
+            var body = _moved[i];
+            body.Moved = false;
+            if (!body.Removed)
+                FollowMovedTransforms(body);
         }
+        _moved.Clear();
 
         for (int i = 0; i < _rigidBodies.Count; i++)
         {
             var body = _rigidBodies[i];
+            if (!body.IsDynamic)
+                continue;
             var rigidbody = body.Rigidbody!;
-            if (CompoundChanged(body))
-            {
-                RebuildBody(body);
-                continue;
-            }
-            if (rigidbody.IsKinematic)
-            {
-                FollowTransform(body);
-                body.PreStepVelocity = Vector3.Zero;
-                continue;
-            }
-            if (FollowTransform(body))
-                body.Jitter.SetActivationState(true);
             rigidbody.ApplyDamping(step);
             rigidbody.ApplyPendingForces(step);
             body.PreStepVelocity = body.Jitter.Velocity.ToV();
         }
+    }
+
+    /// <summary>
+    /// Brings one body up to its transforms. Every transform the body follows gets read (a rebuild
+    /// reads them all), which the change notices rely on: one never read again would never tell again.
+    /// </summary>
+    private void FollowMovedTransforms(PhysicsBody body)
+    {
+        if (body.Rigidbody is not { } rigidbody)
+        {
+            var owner = body.Owner!;
+            FollowTransform(body);
+            if (owner is not CharacterController && owner.Placement.Scale != owner.Transform.LossyScale)
+            {
+                RemoveShapes(owner);
+                AddShapes(owner, body, new ShapePlacement(Vector3.Zero, Quaternion.Identity, owner.Transform.LossyScale));
+            }
+            return;
+        }
+        if (CompoundChanged(body))
+        {
+            RebuildBody(body);
+            return;
+        }
+        if (FollowTransform(body) && !rigidbody.IsKinematic)
+            body.Jitter.SetActivationState(true);
     }
 
     /// <summary>After a step: dynamic bodies that moved write their pose back, with the spin clamped.</summary>
@@ -116,5 +139,52 @@ public sealed partial class PhysicsWorld
     {
         if (collider.Body is { } body && ReferenceEquals(body.Owner, collider))
             FollowTransform(body);
+    }
+
+    /// <summary>From now on, a change of this transform lists the body for the next step.</summary>
+    private void Watch(Transform transform, PhysicsBody body)
+    {
+        if (transform.Watcher is not BodyWatch watch)
+        {
+            watch = new BodyWatch(this);
+            transform.Watcher = watch;
+        }
+        watch.Bodies.Add(body);
+    }
+
+    private static void Unwatch(Transform transform, PhysicsBody body)
+    {
+        if (transform.Watcher is not BodyWatch watch)
+            return;
+        watch.Bodies.Remove(body);
+        if (watch.Bodies.Count == 0)
+            transform.Watcher = null;
+    }
+
+    private void ListMoved(PhysicsBody body)
+    {
+        if (body.Moved || body.Removed || _disposed)
+            return;
+        body.Moved = true;
+        _moved.Add(body);
+    }
+
+    /// <summary>The bodies that follow one transform: a collider's own, a rigid body's, or a body carrying it.</summary>
+    private sealed class BodyWatch : ITransformWatcher
+    {
+        private readonly PhysicsWorld _physics;
+
+        public BodyWatch(PhysicsWorld physics)
+        {
+            _physics = physics;
+        }
+
+        public List<PhysicsBody> Bodies { get; } = new(1);
+
+        public void TransformChanged(Transform transform)
+        {
+            for (int i = 0; i < Bodies.Count; i++)
+                _physics.ListMoved(Bodies[i]);
+        }
     }
 }

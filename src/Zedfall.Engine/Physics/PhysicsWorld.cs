@@ -17,7 +17,6 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
     public static readonly Vector3 DefaultGravity = new(0f, -9.81f, 0f);
 
     private readonly JitterWorld _jitter;
-    private readonly List<PhysicsBody> _ownBodies = new();
     private readonly List<PhysicsBody> _rigidBodies = new();
     private readonly Dictionary<ulong, IColliderShape> _shapesById = new();
     private readonly List<Collider> _colliderScratch = new();
@@ -33,8 +32,9 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
             Gravity = DefaultGravity.ToJ(),
             BroadPhaseFilter = new PairFilter(this),
         };
-        // The tree's background re-balancing draws random numbers of its own; off, so runs repeat exactly.
+        // The tree is regrouped by our own upkeep instead (see PhysicsWorld.Tree.cs).
         _jitter.DynamicTree.EnableAutomaticOptimization = false;
+        _nextTreeRandom = () => _treeRandom.NextFloat();
         _rayPre = RayPre;
         _rayPost = RayPost;
         _sweepPre = SweepPre;
@@ -71,6 +71,7 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
         if (_disposed)
             return;
         PullPoses(step);
+        RegroupTreeIfDue();
         _jitter.Step(step, false);
         StepCount++;
         PushPoses();
@@ -100,6 +101,18 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
     }
 
     internal static long PairKey(int a, int b) => a < b ? ((long)a << 32) | (uint)b : ((long)b << 32) | (uint)a;
+
+    /// <summary>
+    /// The collider a tree entry belongs to. Checks for the two sealed shape classes first: that is a
+    /// plain type compare, where an interface check costs a search, and queries ask for every candidate.
+    /// </summary>
+    internal static Collider? OwnerOf(IDynamicTreeProxy proxy) => proxy switch
+    {
+        PlacedShape placed => placed.Owner,
+        MeshTriangleShape triangle => triangle.Owner,
+        IColliderShape shape => shape.Owner,
+        _ => null,
+    };
 
     internal static bool TryGetOwner(IDynamicTreeProxy? proxy, out Collider collider, out int triangle)
     {

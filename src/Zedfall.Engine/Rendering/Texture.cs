@@ -34,5 +34,11 @@ public sealed class Texture
     /// <summary>8-bit red, green, blue and alpha, rows from the top; none for a texture known by name only.</summary>
     public byte[]? Pixels { get; }
 
+    /// <summary>
+    /// Metres of surface one repeat covers where a surface is mapped by its size in the world (ground,
+    /// walls): texture coordinates there are the surface's metres divided by this.
+    /// </summary>
+    public float TileMetres { get; init; } = 1f;
+
     public override string ToString() => Name;
 }

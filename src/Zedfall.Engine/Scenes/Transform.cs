@@ -24,6 +24,9 @@ public sealed class Transform
 
     public SceneObject Object { get; }
 
+    /// <summary>Told when this transform moves, so a subsystem can follow what moved without polling the rest.</summary>
+    internal ITransformWatcher? Watcher { get; set; }
+
     public Transform? Parent { get; private set; }
 
     public Transform Root => Parent?.Root ?? this;
@@ -267,6 +270,7 @@ public sealed class Transform
         if (_dirty)
             return;
         _dirty = true;
+        Watcher?.TransformChanged(this);
         foreach (var child in _children)
             child.MarkDirty();
     }

@@ -49,6 +49,13 @@ public static class GameBindings
     /// <summary>The file form of the defaults, notes and all: what the shipped file holds.</summary>
     public static string DefaultFileText() => Defaults.ToJson(FileNotes);
 
+    // Digit keys 1 to 9 pick the first nine slots and 0 the tenth, as on the keyboard's top row.
+    private static IEnumerable<ButtonBinding> HolsterSlotButtons()
+    {
+        for (int i = 0; i < InputNames.HolsterSlots.Count; i++)
+            yield return new ButtonBinding(InputNames.HolsterSlots[i], Key.Digit0 + (i + 1) % 10);
+    }
+
     private static InputBindings CreateDefaults()
     {
         const float deadZone = InputBindings.StickDeadZone;
@@ -104,6 +111,6 @@ public static class GameBindings
             new ButtonBinding(InputNames.ChangeArms, Key.H),
             new ButtonBinding(InputNames.SwitchWeapon, new[] { Key.X }, noMouse, new[] { GamepadButton.DPadLeft }, noPadAxes),
         };
-        return new InputBindings(axes, buttons);
+        return new InputBindings(axes, buttons.Concat(HolsterSlotButtons()).ToArray());
     }
 }

@@ -1,14 +1,15 @@
 using Zedfall.Engine.Assets;
 using Zedfall.Engine.Scenes;
 using Zedfall.Game.Content.Sounds;
+using Zedfall.Game.Content.Textures;
 
 namespace Zedfall.Game.Content;
 
 /// <summary>
 /// What the game tells a world about itself before any content loads: its physics layers, its input
-/// axes and actions with their default bindings, and its sound families, so that names content and
-/// code refer to are checked against the game's own. Registering again changes nothing but the
-/// bindings, which go back to the defaults, so a player's own bindings are loaded after it.
+/// axes and actions with their default bindings, its sound families and its textures, so that names
+/// content and code refer to are checked against the game's own. Registering again changes nothing
+/// but the bindings, which go back to the defaults, so a player's own bindings are loaded after it.
 /// </summary>
 public static class GameContent
 {
@@ -18,6 +19,8 @@ public static class GameContent
         GameLayers.Register(world);
         GameBindings.Register(world);
         ContentNames.Of(world).AddRange(NameKind.SoundFamily, SoundBank.Families);
+        ContentNames.Of(world).AddRange(NameKind.Texture, GameTextures.Names);
+        GameTextures.Register(world);
     }
 
     /// <summary>

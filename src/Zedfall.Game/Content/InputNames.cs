@@ -23,4 +23,19 @@ public static class InputNames
     public const string Drop = "Drop";
     public const string ChangeArms = "ChangeArms";
     public const string SwitchWeapon = "SwitchWeapon";
+
+    public const string Slot1 = "Slot 1";
+    public const string Slot2 = "Slot 2";
+    public const string Slot3 = "Slot 3";
+    public const string Slot4 = "Slot 4";
+    public const string Slot5 = "Slot 5";
+    public const string Slot6 = "Slot 6";
+    public const string Slot7 = "Slot 7";
+    public const string Slot8 = "Slot 8";
+    public const string Slot9 = "Slot 9";
+    public const string Slot10 = "Slot 10";
+
+    /// <summary>Holster slot picks: entry i selects slot i; on the keyboard 1 to 9, then 0 for the tenth.</summary>
+    public static IReadOnlyList<string> HolsterSlots { get; } =
+        [Slot1, Slot2, Slot3, Slot4, Slot5, Slot6, Slot7, Slot8, Slot9, Slot10];
 }

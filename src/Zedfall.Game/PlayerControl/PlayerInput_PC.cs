@@ -5,6 +5,7 @@ using Zedfall.Engine.Scenes;
 using Zedfall.Engine.Timing;
 using Zedfall.Game.Content;
 using Zedfall.Game.Core;
+using Zedfall.Game.Equipment;
 
 namespace Zedfall.Game.PlayerControl;
 
@@ -23,7 +24,8 @@ public class PlayerInput_PC : PlayerComponent
     /// <summary>Seconds of real time before <see cref="SwitchWeapon"/> clears its scroll request.</summary>
     public const float SwitchWeaponResetTime = 0.08f;
 
-    private const float SwitchRequest = -0.1f; // a scroll towards the previous item
+    // One whole selection step towards the previous item: a tap must switch once, not gather a third of a step.
+    private const float SwitchRequest = -EquipmentSelection.DefaultScrollThreshold;
 
     private bool m_FireHeld;
     private bool m_FirePressed;

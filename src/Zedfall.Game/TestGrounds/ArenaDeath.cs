@@ -12,8 +12,9 @@ namespace Zedfall.Game.TestGrounds;
 
 /// <summary>
 /// The arena's death until the levels bring their own: at 0 health the player's controls stop,
-/// a notice says so, and the restart key loads the scene afresh. Nothing but that key does
-/// anything while dead (Escape still frees the pointer, which is the window's, not the game's).
+/// a notice says so, the player's <c>Death</c> goes out (the screen fades to black under the
+/// notice), and the restart key loads the scene afresh. Nothing but that key and the pause menu
+/// does anything while dead.
 /// </summary>
 public sealed class ArenaDeath : Component
 {
@@ -81,6 +82,8 @@ public sealed class ArenaDeath : Component
 
         m_Notice?.Object.SetActive(true);
         MessageDisplayer.Instance?.PushMessage(Notice);
+        // The arena has no death handler of its own yet; this is where one would say so.
+        player.Death.Send();
         Log.Info("Arena: the player died");
     }
 }

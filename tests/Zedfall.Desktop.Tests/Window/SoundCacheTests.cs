@@ -6,17 +6,21 @@ namespace Zedfall.Desktop.Tests.Window;
 public class SoundCacheTests
 {
     [WindowFact]
-    public void The_second_start_reads_the_sounds_from_the_cache_inside_the_data_folder()
+    public void The_second_start_reads_the_sounds_and_textures_from_the_caches_inside_the_data_folder()
     {
         using var dir = new TempDir();
-        var file = Path.Combine(dir.Path, "cache", "sound-bank.bin");
+        var sounds = Path.Combine(dir.Path, "cache", "sound-bank.bin");
+        var textures = Path.Combine(dir.Path, "cache", "textures.bin");
 
         var cold = Run(dir);
         var warm = Run(dir);
 
-        Assert.Contains($"Sounds synthesised and cached in {file}", cold.Stdout);
-        Assert.Contains($"Sounds read from the cache {file}", warm.Stdout);
+        Assert.Contains($"Sounds synthesised and cached in {sounds}", cold.Stdout);
+        Assert.Contains($"Sounds read from the cache {sounds}", warm.Stdout);
         Assert.DoesNotContain("synthesised", warm.Stdout);
+        Assert.Contains($"Textures painted and cached in {textures}", cold.Stdout);
+        Assert.Contains($"Textures read from the cache {textures}", warm.Stdout);
+        Assert.DoesNotContain("painted", warm.Stdout);
     }
 
     [WindowFact]
@@ -29,6 +33,7 @@ public class SoundCacheTests
 
         Assert.Contains("cannot be written", run.Stdout);
         Assert.Contains("Sound bank ready", run.Stdout);
+        Assert.Contains("Textures ready", run.Stdout);
         Assert.Equal("not a folder", File.ReadAllText(dir.File("cache")));
     }
 

@@ -93,6 +93,11 @@ public class DeterminismAndAllocationTests
         var player = Controller(new Vector3(0f, 0.05f, -2f));
         player.Object.AddComponent<Walker>(w => w.Speed = new Vector3(0f, 0f, 0.5f));
         listeners.Add(player.Object.AddComponent<CountingListener>());
+        // Moved by game code every frame, so every step has bodies to bring up to their transforms.
+        var lift = DynamicBox(new Vector3(6f, 0.5f, 0f), Vector3.One, name: "lift");
+        lift.IsKinematic = true;
+        lift.Object.AddComponent<Bobber>();
+        Box(new Vector3(-6f, 0.5f, 0f), Vector3.One, name: "sign").Object.AddComponent<Bobber>();
         world.RunFor(1f);
 
         int reportsBefore = listeners.Sum(l => l.Reports);
@@ -100,6 +105,85 @@ public class DeterminismAndAllocationTests
 
         Assert.True(listeners.Sum(l => l.Reports) - reportsBefore > 100, "the steps measured did deliver reports");
         Assert.Equal(0L, allocated);
+    }
+
+    [Fact]
+    public void Many_controllers_meeting_more_at_once_than_ever_before_allocate_nothing()
+    {
+        using var world = NewWorld();
+        Floor();
+        RoundRoom(radius: 4f, panels: 32, ceiling: 2.3f);
+        // Each round, two more start running along the wall under the ceiling: five contacts a move
+        // for them, more than any had made before.
+        var runners = new List<WallRunner>();
+        for (int i = 0; i < 12; i++)
+        {
+            float angle = i * MathF.Tau / 12f;
+            var controller = Controller(new Vector3(MathF.Sin(angle), 0f, MathF.Cos(angle)) * 3f + new Vector3(0f, 0.05f, 0f),
+                c => c.CollisionMask = ~(1 << TestLayers.Mover));
+            runners.Add(controller.Object.AddComponent<WallRunner>());
+        }
+        world.RunFor(0.5f);
+        int started = 0;
+
+        long allocated = AllocationProbe.SteadyStateBytes(() =>
+        {
+            for (int i = 0; i < 2 && started < runners.Count; i++)
+                runners[started++].Running = true;
+            world.RunFrames(20);
+        });
+
+        Assert.All(runners.Take(started), r => Assert.True(r.MostContacts >= 5, $"{r.Object.Name} met {r.MostContacts} at most"));
+        Assert.All(runners.Skip(started), r => Assert.True(r.MostContacts <= 1, $"{r.Object.Name} met {r.MostContacts} before running"));
+        Assert.Equal(0L, allocated);
+    }
+
+    /// <summary>Wall panels in a ring around the origin, facing in, under a ceiling.</summary>
+    private static void RoundRoom(float radius, int panels, float ceiling)
+    {
+        float width = MathF.Tau * radius / panels + 0.1f;
+        for (int i = 0; i < panels; i++)
+        {
+            float angle = i * MathF.Tau / panels;
+            var outward = new Vector3(MathF.Sin(angle), 0f, MathF.Cos(angle));
+            Box(outward * (radius + 0.25f) + new Vector3(0f, ceiling * 0.5f, 0f), new Vector3(width, ceiling, 0.5f),
+                Quaternion.CreateFromAxisAngle(Vector3.UnitY, angle), "panel");
+        }
+        Box(new Vector3(0f, ceiling + 0.1f, 0f), new Vector3(radius * 2.5f, 0.2f, radius * 2.5f), name: "ceiling");
+    }
+
+    /// <summary>Stands pressed to the floor until told to run: then big strides along the room's wall, bumping the ceiling.</summary>
+    private sealed class WallRunner : Component, IControllerHitListener
+    {
+        private int _contacts;
+
+        public bool Running { get; set; }
+
+        public int MostContacts { get; private set; }
+
+        public void OnControllerColliderHit(ControllerColliderHit hit) => _contacts++;
+
+        protected internal override void OnUpdate()
+        {
+            var controller = Object.GetComponent<CharacterController>()!;
+            var motion = new Vector3(0f, -0.3f, 0f);
+            if (Running)
+            {
+                var p = controller.Transform.Position;
+                var outward = Vector3.Normalize(new Vector3(p.X, 0f, p.Z));
+                var along = new Vector3(outward.Z, 0f, -outward.X);
+                motion = along * 2.5f + outward * 0.5f + new Vector3(0f, World.Clock.FrameCount % 2 == 0 ? 0.3f : -0.3f, 0f);
+            }
+            _contacts = 0;
+            controller.Move(motion);
+            MostContacts = Math.Max(MostContacts, _contacts);
+        }
+    }
+
+    private sealed class Bobber : Component
+    {
+        protected internal override void OnUpdate() =>
+            Transform.Position += new Vector3(0f, World.Clock.FrameCount % 2 == 0 ? 0.01f : -0.01f, 0f);
     }
 
     private sealed class CountingListener : Component, ITriggerListener, ICollisionListener

@@ -199,6 +199,8 @@ public class ArenaSceneTests
     public void Walking_bobs_the_camera_and_dropping_off_the_deck_kicks_it()
     {
         using var run = new ArenaRun();
+        // The drop hurts, and a hurt kicks the view a random way; only the landing's own dip is measured.
+        run.Player.Camera!.m_GettingHitForce = new();
         run.Frame(5);
         run.Teleport(new Vector3(14f, ArenaScene.DeckHeight + 0.1f, -9f));
         run.Face(0f);
@@ -244,27 +246,6 @@ public class ArenaSceneTests
         run.Seconds(1f);
         Assert.False(run.Player.Aim.Active);
         Assert.Equal(ArenaScene.FieldOfView, run.Camera.FieldOfView);
-    }
-
-    [Fact]
-    public void Escape_frees_the_pointer_until_the_host_has_let_it_go()
-    {
-        using var run = new ArenaRun();
-        run.Frame(5);
-        var pointer = PointerLock.Of(run.World);
-        pointer.IsLocked = true; // as the desktop reports while the pointer is locked
-        Assert.True(pointer.ShouldLock);
-
-        run.Tap(Key.Escape);
-        run.Frame(10);
-        Assert.False(pointer.ShouldLock);
-
-        // Once it is free the game wants it back, and the desktop locks it again at the next click.
-        pointer.IsLocked = false;
-        run.Frame();
-        Assert.True(pointer.ShouldLock);
-        run.Frame(10);
-        Assert.True(pointer.ShouldLock);
     }
 
     [Fact]

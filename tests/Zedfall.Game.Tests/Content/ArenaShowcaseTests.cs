@@ -7,6 +7,8 @@ using Zedfall.Game.Content.Scenes;
 using Zedfall.Game.Interface.Touch;
 using Zedfall.Game.WorldEffects.Effects;
 
+using Zedfall.Game.WorldEffects.Surfaces;
+
 namespace Zedfall.Game.Tests.Content;
 
 public class ArenaShowcaseTests
@@ -46,22 +48,22 @@ public class ArenaShowcaseTests
     }
 
     [Fact]
-    public void Walking_is_heard_as_footsteps_through_the_player_voice()
+    public void Walking_is_heard_as_footsteps_on_the_floor()
     {
         using var run = new ArenaRun();
         run.Frame(30);
-        var voice = run.Player.AudioSource!;
         Assert.NotNull(run.World.FindFirst<AudioListener>());
         int steps = 0;
         run.Player.MoveCycleEnded.AddListener(() => steps++);
 
         run.Hold(Key.W);
-        bool heard = false;
-        for (int i = 0; i < 120 && !heard; i++)
+        SurfaceEffect? heard = null;
+        for (int i = 0; i < 120 && heard is null; i++)
         {
             run.Frame();
-            heard = steps > 0 && voice.IsPlaying;
+            heard = run.World.FindAll<SurfaceEffect>().FirstOrDefault(e => e.m_AudioSource!.IsPlaying);
         }
-        Assert.True(heard, $"{steps} steps, playing {voice.IsPlaying}");
+        Assert.True(heard is not null, $"{steps} steps and none heard");
+        Assert.StartsWith("concrete_SoftFootstep", heard!.Object.Name);
     }
 }

@@ -19,14 +19,14 @@ public class ArenaVitalsTests
         run.Frame(10);
         var dummy = run.World.FindByName("Training Dummy")!.GetComponent<LivingEntity>()!;
         var readout = run.World.FindFirst<VitalsReadout>()!;
-        Assert.Equal("Health 100   Stamina 100   Dummy 100", readout.Line);
+        Assert.Equal("Dummy 100", readout.Line);
 
         run.Tap(Key.F9);
         run.Frame();
 
         // Ten points at the body, less the dummy's resistance to bullets.
         Assert.InRange(dummy.Health.Val, 89.9f, 99f);
-        Assert.Equal($"Health 100   Stamina 100   Dummy {MathF.Ceiling(dummy.Health.Val)}", readout.Line);
+        Assert.Equal($"Dummy {MathF.Ceiling(dummy.Health.Val)}", readout.Line);
         Assert.Equal(2, dummy.Hitboxes.Length);
     }
 #endif

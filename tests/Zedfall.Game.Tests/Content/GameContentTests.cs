@@ -91,10 +91,21 @@ public sealed class GameContentTests : IDisposable
         var bound = defaults.Buttons.SelectMany(b => b.Keys)
             .Concat(defaults.Axes.SelectMany(a => a.Sources.OfType<KeyPairSource>()).SelectMany(k => new[] { k.Negative, k.Positive }))
             .ToHashSet();
-        var reserved = new[] { Key.Q, Key.Escape, Key.F12 }.Concat(Enumerable.Range(0, 10).Select(d => Key.Digit0 + d));
+        var reserved = new[] { Key.Q, Key.Escape, Key.F12 };
 
         var clashes = reserved.Where(bound.Contains).ToList();
         Assert.Empty(clashes);
+    }
+
+    [Fact]
+    public void The_digit_keys_pick_holster_slots_and_nothing_else()
+    {
+        var digits = Enumerable.Range(0, 10).Select(d => Key.Digit0 + d).ToHashSet();
+        var users = GameBindings.Defaults.Buttons.Where(b => b.Keys.Any(digits.Contains)).ToList();
+
+        Assert.Equal(InputNames.HolsterSlots, users.Select(b => b.Name));
+        Assert.Equal(new[] { Key.Digit1, Key.Digit2, Key.Digit3, Key.Digit4, Key.Digit5, Key.Digit6, Key.Digit7, Key.Digit8, Key.Digit9, Key.Digit0 },
+            users.Select(b => Assert.Single(b.Keys)));
     }
 
     [Fact]

@@ -18,7 +18,7 @@ public class SubscriptionLeakTests
 {
     public static TheoryData<string> Subscribers => new()
     {
-        nameof(PlayerMovement), nameof(FirstPersonCamera), nameof(PlayerFoley), nameof(RootHeightHandler),
+        nameof(PlayerMovement), nameof(FirstPersonCamera), nameof(PlayerFoley), nameof(PlayerFootsteps), nameof(RootHeightHandler),
         nameof(HealsManager), nameof(Inventory), nameof(PlayerVitals), nameof(EntityVitals),
         nameof(GenericVitals), nameof(ArenaAimPermit), nameof(SandboxStance),
     };
@@ -28,6 +28,7 @@ public class SubscriptionLeakTests
         nameof(PlayerMovement) => host.AddComponent<PlayerMovement>(),
         nameof(FirstPersonCamera) => host.AddComponent<FirstPersonCamera>(),
         nameof(PlayerFoley) => host.AddComponent<PlayerFoley>(),
+        nameof(PlayerFootsteps) => host.AddComponent<PlayerFootsteps>(),
         nameof(RootHeightHandler) => host.AddComponent<RootHeightHandler>(),
         nameof(HealsManager) => host.AddComponent<HealsManager>(),
         nameof(Inventory) => host.AddComponent<Inventory>(),

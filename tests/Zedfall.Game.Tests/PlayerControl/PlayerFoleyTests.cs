@@ -20,22 +20,7 @@ public class PlayerFoleyTests
     }
 
     [Fact]
-    public void A_step_on_the_ground_plays_a_footstep_and_one_in_the_air_does_not()
-    {
-        var (world, player, source) = Rig();
-        using var _ = world;
-
-        player.IsGrounded.Set(false);
-        player.MoveCycleEnded.Send();
-        Assert.False(source.IsPlaying);
-
-        player.IsGrounded.Set(true);
-        player.MoveCycleEnded.Send();
-        Assert.True(source.IsPlaying);
-    }
-
-    [Fact]
-    public void Jumps_and_landings_are_heard_and_nothing_after_the_component_is_gone()
+    public void A_jump_is_heard_and_nothing_after_the_component_is_gone()
     {
         var (world, player, source) = Rig();
         using var _ = world;
@@ -45,7 +30,8 @@ public class PlayerFoleyTests
         source.Stop();
         world.Destroy(player.GetComponent<PlayerFoley>());
         world.Step(1f / 60f);
-        player.FallImpact.Send(9f);
+        player.Jump.ForceStop();
+        player.Jump.ForceStart();
         Assert.False(source.IsPlaying);
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Zedfall.Engine.Input;
 using Zedfall.Game.Content;
 using Zedfall.Game.Core;
+using Zedfall.Game.Equipment;
 
 namespace Zedfall.Game.Tests.PlayerControl;
 
@@ -140,11 +141,11 @@ public sealed class PlayerInputTests : IDisposable
         _rig.Frame();
 
         // Still there after the frame, for whoever reads the scroll value before the next step.
-        Assert.Equal(-0.1f, Player.ScrollValue.Val);
+        Assert.Equal(-EquipmentSelection.DefaultScrollThreshold, Player.ScrollValue.Val);
 
         _rig.Frame();
         Assert.Equal(0f, Player.ScrollValue.Val);
-        Assert.Equal(new[] { -0.1f, 0f }, seen);
+        Assert.Equal(new[] { -EquipmentSelection.DefaultScrollThreshold, 0f }, seen);
     }
 
     [Fact]
@@ -156,9 +157,9 @@ public sealed class PlayerInputTests : IDisposable
         _rig.Frame();
 
         _rig.Controls.SwitchWeapon();
-        Assert.Equal(-0.1f, Player.ScrollValue.Val);
+        Assert.Equal(-EquipmentSelection.DefaultScrollThreshold, Player.ScrollValue.Val);
         _rig.Frame(3); // 0.05 s
-        Assert.Equal(-0.1f, Player.ScrollValue.Val);
+        Assert.Equal(-EquipmentSelection.DefaultScrollThreshold, Player.ScrollValue.Val);
         _rig.Frame(3); // 0.1 s
         Assert.Equal(0f, Player.ScrollValue.Val);
     }

@@ -48,6 +48,11 @@ public static partial class ArenaScene
         body.AddComponent<ArenaAimPermit>();
         body.AddComponent<ArenaPlayerReport>();
         body.AddComponent<PlayerFoley>(f => PlayerFoley.UseBank(f, SoundBank.Of(world)));
+        body.AddComponent<PlayerFootsteps>(f =>
+        {
+            f.m_GroundMask = LayerMask.FromLayers(GameLayers.Ground);
+            f.m_CrouchVolume = 0.6f;
+        });
 
         var lookRoot = new SceneObject(world, "Look Root");
         lookRoot.Transform.SetParent(body.Transform, keepWorldPose: false);

@@ -14,8 +14,11 @@ public static partial class ArenaScene
 {
     public const string WelcomeMessage = "Jump the hurdle, crouch into the crawlway";
 
-    /// <summary>What a person checks by eye: a flickering lamp, a message line and the touch controls.</summary>
-    private static void BuildShowcase(World world, Player player)
+    /// <summary>
+    /// What a person checks by eye: a flickering lamp, a message line, the player's interface and
+    /// the touch controls. Returns the interface, for the game manager to attach to the player.
+    /// </summary>
+    private static UIManager BuildShowcase(World world, Player player)
     {
         var color = new Color(1f, 0.7f, 0.4f);
         var lamp = SceneKit.AddLight(world, "Flickering Lamp", LightType.Point, color, 1.8f, 8f, Vector3.Zero, new Vector3(-2.5f, 3f, -13f));
@@ -37,10 +40,12 @@ public static partial class ArenaScene
         });
         displayer.PushMessage(WelcomeMessage);
         messages.Object.AddComponent<SaveProblemNotice>(n => n.m_Messages = displayer);
-        var developerKeys = BuildVitals(world, player, messages);
+        var ui = GameInterface.Build(world, new PauseMenuLayout.Actions(RestartScene: GameScenes.Arena, Quit: true));
+        var developerKeys = BuildVitals(world, player, ui.Canvas!);
 
         var input = player.GetComponent<PlayerInput_PC>();
         var touch = input is not null ? TouchControlsLayout.Build(world, input) : null;
         BuildDeath(messages, player, touch, developerKeys);
+        return ui;
     }
 }

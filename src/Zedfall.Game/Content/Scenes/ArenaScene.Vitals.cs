@@ -20,10 +20,10 @@ public static partial class ArenaScene
     public static readonly Vector3 DummyPosition = new(-2.4f, 0f, -21f);
 
     /// <summary>
-    /// The player's vitals and inventory, a training dummy with hitboxes, and a readout of both.
-    /// Returns the developer keys it added, which a dead player must not use.
+    /// The player's vitals and inventory, and a training dummy with hitboxes whose health reads
+    /// below the player's bars. Returns the developer keys it added, which a dead player must not use.
     /// </summary>
-    private static Component[] BuildVitals(World world, Player player, Canvas canvas)
+    private static Component[] BuildVitals(World world, Player player, Canvas hud)
     {
         var bank = SoundBank.Of(world);
         var body = player.Object;
@@ -44,24 +44,20 @@ public static partial class ArenaScene
         Component[] developerKeys = [];
 #if DEBUG
         // Developer key: out of release builds.
-        developerKeys = [dummy.Object.AddComponent<DebugDamageKey>(k => k.m_Target = chest)];
+        developerKeys =
+        [
+            dummy.Object.AddComponent<DebugDamageKey>(k => k.m_Target = chest),
+            body.AddComponent<DebugHurtPlayerKey>(k => k.m_Player = player),
+        ];
 #endif
 
-        var line = canvas.Rect.CreateChild("Vitals Readout");
-        line.Place(new Vector2(0f, 0f), new Vector2(24f, 24f), new Vector2(900f, 48f));
-        line.Pivot = Vector2.Zero;
-        var text = line.Object.AddComponent<Text>(t =>
+        var line = hud.Rect.CreateChild("Dummy Readout");
+        line.Place(new Vector2(0f, 1f), HudLayout.BelowVitals, new Vector2(HudTextures.BarWidth, 30f));
+        var label = InterfaceStyle.Label(line, "", 24f, TextAnchor.UpperLeft);
+        hud.Object.AddComponent<VitalsReadout>(r =>
         {
-            t.FontSize = 30f;
-            t.Alignment = TextAnchor.LowerLeft;
-            t.Color = new Color(1f, 1f, 1f, 0.9f);
-            t.RaycastTarget = false;
-        });
-        canvas.Object.AddComponent<VitalsReadout>(r =>
-        {
-            r.m_Player = player;
             r.m_Target = dummy;
-            r.m_Text = text;
+            r.m_Label = label;
         });
         return developerKeys;
     }

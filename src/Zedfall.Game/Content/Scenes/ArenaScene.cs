@@ -42,6 +42,7 @@ public static partial class ArenaScene
     {
         SceneKit.FoggySky(world, new Color(0.52f, 0.6f, 0.68f), new Color(0.3f, 0.3f, 0.34f), fogStart: 20f, fogEnd: 80f);
 
+        BuildSurfaceEffects(world);
         var m = new Palette();
         BuildGround(world, m);
         BuildLane(world, m);
@@ -49,13 +50,18 @@ public static partial class ArenaScene
         BuildStairs(world, m);
         BuildCrates(world, m);
         BuildLights(world);
+        AssignSurfaces(world, m);
 
         var spawns = BuildSpawnPoints(world);
         var player = BuildPlayer(world, spawns.GetRandomSpawnPoint(), spawns.GetRandomRotation());
-        BuildShowcase(world, player);
+        var ui = BuildShowcase(world, player);
 
         var manager = new SceneObject(world, "GameManager");
-        manager.AddComponent<GameManager>(g => g.m_Player = player);
+        manager.AddComponent<GameManager>(g =>
+        {
+            g.m_Player = player;
+            g.m_InterfaceManager = ui;
+        });
         manager.AddComponent<ArenaPointerLock>();
     }
 

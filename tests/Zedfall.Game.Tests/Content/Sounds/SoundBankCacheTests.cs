@@ -1,28 +1,20 @@
 using System.Runtime.InteropServices;
 using Zedfall.Engine.Audio;
 using Zedfall.Engine.Logging;
-using Zedfall.Engine.Scenes;
 using Zedfall.Game.Content.Sounds;
 
 namespace Zedfall.Game.Tests.Content.Sounds;
 
-public sealed class SoundBankCacheTests : IDisposable
+public sealed class SoundBankCacheTests : CacheFileTests
 {
     private static readonly byte[] Key = Enumerable.Range(0, SoundBankCache.KeySize).Select(i => (byte)i).ToArray();
 
-    private readonly World _world = new(new WorldOptions());
-    private readonly string _folder = Directory.CreateTempSubdirectory("zedfall-sound-cache-").FullName;
     private readonly SoundBankCache _cache;
 
     public SoundBankCacheTests()
+        : base("sound-cache")
     {
-        _cache = new SoundBankCache(Path.Combine(_folder, "cache"));
-    }
-
-    public void Dispose()
-    {
-        _world.Dispose();
-        Directory.Delete(_folder, recursive: true);
+        _cache = new SoundBankCache(Path.Combine(Folder, "cache"));
     }
 
     /// <summary>A mono and a stereo clip whose samples include the values a lossy or sloppy copy would change.</summary>
@@ -47,7 +39,7 @@ public sealed class SoundBankCacheTests : IDisposable
         Assert.True(_cache.TrySave(Key, Fixture()));
 
         AssertBitIdentical(Fixture(), _cache.TryLoad(Key)!);
-        Assert.DoesNotContain(_world.Log.Lines, l => l.Level != LogLevel.Info);
+        Assert.DoesNotContain(World.Log.Lines, l => l.Level != LogLevel.Info);
         Assert.Equal([SoundBankCache.FileName], Directory.GetFiles(Path.GetDirectoryName(_cache.FilePath)!).Select(Path.GetFileName));
     }
 
@@ -59,7 +51,7 @@ public sealed class SoundBankCacheTests : IDisposable
         other[^1] ^= 1;
 
         Assert.Null(_cache.TryLoad(other));
-        Assert.True(_world.Log.Contains(LogLevel.Warning, "other recipes"));
+        Assert.True(World.Log.Contains(LogLevel.Warning, "other recipes"));
     }
 
     public static TheoryData<string> Damages => new()
@@ -77,7 +69,7 @@ public sealed class SoundBankCacheTests : IDisposable
         File.WriteAllBytes(_cache.FilePath, Damage(file, damage));
 
         Assert.Null(_cache.TryLoad(Key));
-        Assert.True(_world.Log.Contains(LogLevel.Warning, _cache.FilePath), damage);
+        Assert.True(World.Log.Contains(LogLevel.Warning, _cache.FilePath), damage);
     }
 
     // Offsets in the fixture's file: the clip count, then the first clip's channels and sample count.
@@ -96,13 +88,10 @@ public sealed class SoundBankCacheTests : IDisposable
     public void A_cache_whose_layout_lies_is_refused_even_with_a_good_checksum(string lie, int offset, int value)
     {
         _cache.TrySave(Key, Fixture());
-        var file = File.ReadAllBytes(_cache.FilePath);
-        BitConverter.TryWriteBytes(file.AsSpan(offset), value);
-        System.Security.Cryptography.SHA256.HashData(file.AsSpan(0, file.Length - 32)).CopyTo(file.AsSpan(file.Length - 32));
-        File.WriteAllBytes(_cache.FilePath, file);
+        Lie(_cache.FilePath, offset, value);
 
         Assert.Null(_cache.TryLoad(Key));
-        Assert.True(_world.Log.Contains(LogLevel.Warning, "refused"), lie);
+        Assert.True(World.Log.Contains(LogLevel.Warning, "refused"), lie);
     }
 
     [Fact]
@@ -113,51 +102,37 @@ public sealed class SoundBankCacheTests : IDisposable
             huge.SetLength(3L << 30); // sparse, so it costs no disk
 
         Assert.Null(_cache.TryLoad(Key));
-        Assert.True(_world.Log.Contains(LogLevel.Warning, "more than any bank"));
+        Assert.True(World.Log.Contains(LogLevel.Warning, "more than any bank"));
     }
 
     [Fact]
-    public void A_folder_that_cannot_be_written_just_means_no_cache()
+    public void AFolder_that_cannot_be_written_just_means_no_cache()
     {
         // A file where the folder should be.
-        var blocked = Path.Combine(_folder, "blocked");
+        var blocked = Path.Combine(Folder, "blocked");
         File.WriteAllText(blocked, "keep me");
         var cache = new SoundBankCache(blocked);
 
         Assert.False(cache.TrySave(Key, Fixture()));
         Assert.Null(cache.TryLoad(Key));
         Assert.Equal("keep me", File.ReadAllText(blocked));
-        Assert.DoesNotContain(_world.Log.Lines, l => l.Level == LogLevel.Error);
+        Assert.DoesNotContain(World.Log.Lines, l => l.Level == LogLevel.Error);
     }
 
     [Fact]
     public void The_bank_from_a_warm_cache_is_the_synthesised_bank_and_a_damaged_one_is_made_again()
     {
-        var cold = SoundBank.Load(_cache);
-        Assert.True(_world.Log.Contains(LogLevel.Info, "synthesised and cached"));
-        AssertBitIdentical(SoundBank.Default.Clips, cold.Clips);
-
-        _world.Log.Clear();
-        var warm = SoundBank.Load(_cache);
-        Assert.True(_world.Log.Contains(LogLevel.Info, "read from the cache"));
-        AssertBitIdentical(SoundBank.Default.Clips, warm.Clips);
-
-        var file = File.ReadAllBytes(_cache.FilePath);
-        File.WriteAllBytes(_cache.FilePath, file[..(file.Length / 3)]);
-        _world.Log.Clear();
-        var remade = SoundBank.Load(_cache);
-        AssertBitIdentical(SoundBank.Default.Clips, remade.Clips);
-        Assert.True(_world.Log.Contains(LogLevel.Warning, "refused"));
-        Assert.Equal(file, File.ReadAllBytes(_cache.FilePath));
+        ColdWarmAndDamaged(_cache.FilePath, () => SoundBank.Load(_cache),
+            bank => AssertBitIdentical(SoundBank.Default.Clips, bank.Clips), "synthesised and cached");
     }
 
     [Fact]
-    public void A_world_plays_the_bank_it_was_given_else_the_shared_one()
+    public void AWorld_plays_the_bank_it_was_given_else_the_shared_one()
     {
-        Assert.Same(SoundBank.Default, SoundBank.Of(_world));
+        Assert.Same(SoundBank.Default, SoundBank.Of(World));
         var own = SoundBank.Create(parallel: false);
-        _world.SetService(own);
-        Assert.Same(own, SoundBank.Of(_world));
+        World.SetService(own);
+        Assert.Same(own, SoundBank.Of(World));
     }
 
     private static byte[] Damage(byte[] file, string damage)
