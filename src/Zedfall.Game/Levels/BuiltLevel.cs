@@ -1,5 +1,9 @@
+using System.Numerics;
+using Zedfall.Engine.Maths;
+using Zedfall.Engine.Navigation;
 using Zedfall.Engine.Physics;
 using Zedfall.Engine.Scenes;
+using Zedfall.Game.Content;
 
 namespace Zedfall.Game.Levels;
 
@@ -26,4 +30,21 @@ public sealed class BuiltLevel : Component
 
     /// <summary>Parts drawn into the level's merged mesh.</summary>
     public int PartCount { get; internal set; }
+
+    /// <summary>Highest walkable floor sampled: above the tallest roof a level has.</summary>
+    public const float NavigationCeiling = 15f;
+
+    /// <summary>
+    /// The walkable grid of the play area from the level's static colliders. Build it once the level
+    /// object is active, as the grid is a snapshot of the colliders there are.
+    /// </summary>
+    public NavGrid BuildNavigation()
+    {
+        var half = Record.AreaSize * 0.5f;
+        return NavigationService.Of(World).Build(new NavBuildSettings
+        {
+            LayerMask = LayerMask.FromLayers(GameLayers.Ground),
+            Area = new Bounds(new Vector3(-half.X, -1f, -half.Y), new Vector3(half.X, NavigationCeiling, half.Y)),
+        });
+    }
 }

@@ -3,9 +3,11 @@ using Zedfall.Engine.Assets;
 using Zedfall.Engine.Maths;
 using Zedfall.Engine.Physics;
 using Zedfall.Engine.Rendering;
+using Zedfall.Engine.Rendering.Textures;
 using Zedfall.Engine.Scenes;
 using Zedfall.Game.Content;
 using Zedfall.Game.Levels.Kit;
+using Zedfall.Game.WorldEffects.Surfaces;
 
 namespace Zedfall.Game.Levels;
 
@@ -29,7 +31,7 @@ public static class LevelBuilder
         var root = new SceneObject(world, $"Level {record.m_Number}");
         if (!active)
             root.SetActive(false);
-        var geometry = new LevelGeometry(root.Name, record.Mood);
+        var geometry = new LevelGeometry(root.Name, record.Mood, TextureLibrary.Of(world));
         var pieces = BuildPieces(root, record, geometry);
         Outskirts(geometry, record);
         Boundary(root, record.AreaSize);
@@ -64,6 +66,7 @@ public static class LevelBuilder
     private static List<LevelPiece> BuildPieces(SceneObject root, LevelRecord record, LevelGeometry geometry)
     {
         var pieces = new List<LevelPiece>();
+        var surfaces = new Dictionary<string, SurfaceInfo>(StringComparer.Ordinal);
         for (int i = 0; i < record.m_Pieces.Length; i++)
         {
             var entry = record.m_Pieces[i];
@@ -74,10 +77,15 @@ public static class LevelBuilder
             obj.Transform.SetPositionAndRotation(LevelRecord.ToPosition(entry.m_At), Euler.ToRotation(0f, entry.m_Yaw, 0f));
             var builder = new PieceBuilder(geometry, obj, entry, kind, i);
             kind.Build(builder);
+            string surface = entry.m_Surface ?? LevelPalette.Get(builder.Look).Surface;
+            // Matched by name against the loaded surfaces when something hits or walks on the piece.
+            if (!surfaces.TryGetValue(surface, out var named))
+                surfaces[surface] = named = new SurfaceInfo { Name = surface };
+            obj.AddComponent<SurfaceIdentity>(i => i.m_Surface = named);
             pieces.Add(obj.AddComponent<LevelPiece>(p =>
             {
                 p.Kind = entry.m_Kind;
-                p.Surface = entry.m_Surface ?? LevelPalette.Get(builder.Look).Surface;
+                p.Surface = surface;
             }));
         }
         return pieces;

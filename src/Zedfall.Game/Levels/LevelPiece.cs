@@ -4,7 +4,7 @@ namespace Zedfall.Game.Levels;
 
 /// <summary>
 /// Marks a level piece's object, whose colliders are the piece: what kind it is and what it is
-/// made of, so footsteps and bullet hits can find the surface of any collider they touch.
+/// made of. The same object's surface identity gives footsteps and hits that surface by name.
 /// </summary>
 public sealed class LevelPiece : Component
 {

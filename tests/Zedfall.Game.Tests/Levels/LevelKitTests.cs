@@ -1,9 +1,14 @@
 using System.Numerics;
+using Zedfall.Engine.Assets;
 using Zedfall.Engine.Physics;
 using Zedfall.Engine.Rendering;
+using Zedfall.Engine.Rendering.Textures;
 using Zedfall.Engine.Scenes;
 using Zedfall.Game.Content;
+using Zedfall.Game.Content.Textures;
 using Zedfall.Game.Levels;
+using Zedfall.Game.Levels.Kit;
+using Zedfall.Game.WorldEffects.Surfaces;
 
 namespace Zedfall.Game.Tests.Levels;
 
@@ -78,6 +83,16 @@ public sealed class LevelKitTests : IDisposable
     }
 
     [Fact]
+    public void Every_surface_and_texture_a_piece_can_name_is_one_the_game_has()
+    {
+        var shipped = AssetLibrary.Of(_world).LoadAll<SurfaceInfo>("surfaces").Select(s => s.Name).ToHashSet();
+        Assert.Subset(shipped, LevelSurfaces.All.ToHashSet());
+        var textures = LevelPalette.Looks.Where(l => l.Texture is not null).Select(l => l.Texture!).ToHashSet();
+        Assert.Subset(GameTextures.Names.ToHashSet(), textures);
+        Assert.All(LevelPalette.Looks, l => Assert.Contains(l.Surface, LevelSurfaces.All));
+    }
+
+    [Fact]
     public void The_place_draws_as_one_mesh_with_a_material_per_look_carrying_its_texture_name()
     {
         var level = Build("dusk",
@@ -88,7 +103,8 @@ public sealed class LevelKitTests : IDisposable
         var names = renderer.SharedMaterials.Select(m => m!.Name.Split('/')[^1]).ToList();
         // Pieces of one look share a material, whatever their kind; the outskirts come last.
         Assert.Equal(["grass", "asphalt", "paint", "wood", "planks", "dirt"], names);
-        Assert.Equal("asphalt", renderer.SharedMaterials[1]!.MainTexture!.Name);
+        // The generated texture itself, pixels and all, not a stand-in of the same name.
+        Assert.Same(TextureLibrary.Of(_world).Get(TextureNames.Asphalt), renderer.SharedMaterials[1]!.MainTexture);
         Assert.Null(renderer.SharedMaterials[2]!.MainTexture);
         Assert.Equal(renderer.SharedMaterials.Length, renderer.Mesh!.SubMeshCount);
     }
@@ -127,6 +143,22 @@ public sealed class LevelKitTests : IDisposable
         Assert.Equal((LevelMood.Night.FogStart, LevelMood.Night.FogEnd), (settings.FogStart, settings.FogEnd));
         var key = Assert.Single(_world.FindAll<Light>());
         Assert.True(key.Transform.Forward.Y < -0.5f, "the moon shines down from high up");
+    }
+
+    [Fact]
+    public void Navigation_walks_through_a_gate_but_not_over_a_fence()
+    {
+        // Two pens of fence east of the start, one with a gate in its south side.
+        var level = Build("overcast",
+            """{"kind": "fence", "at": [10, 8], "size": [4]}""", """{"kind": "fence", "at": [10, 12], "size": [4]}""",
+            """{"kind": "fence", "at": [8, 10], "size": [4], "yaw": 90}""", """{"kind": "fence", "at": [12, 10], "size": [4], "yaw": 90}""",
+            """{"kind": "fence", "at": [-10, 12], "size": [4]}""", """{"kind": "fence", "at": [-12, 10], "size": [4], "yaw": 90}""",
+            """{"kind": "fence", "at": [-8, 10], "size": [4], "yaw": 90}""", """{"kind": "gate", "at": [-10, 8], "size": [4]}""");
+        var grid = level.BuildNavigation();
+        int start = grid.Nearest(level.PlayerSpawn.Position, 0.5f);
+        Assert.True(start >= 0);
+        Assert.NotEqual(grid.RegionOf(start), grid.RegionOf(grid.Nearest(new Vector3(10f, 0f, 10f), 0.5f)));
+        Assert.Equal(grid.RegionOf(start), grid.RegionOf(grid.Nearest(new Vector3(-10f, 0f, 10.5f), 0.5f)));
     }
 
     [Fact]

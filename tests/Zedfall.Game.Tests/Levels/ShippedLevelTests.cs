@@ -121,6 +121,24 @@ public sealed class ShippedLevelTests
         AssertOnGround(centre with { Y = centre.Y + 0.05f }, $"level {number}'s trigger");
     }
 
+    [Theory]
+    [MemberData(nameof(Numbers))]
+    public void Every_zombie_spawn_point_can_walk_to_the_player(int number)
+    {
+        var (world, level) = Build(number);
+        using var _ = world;
+        var grid = level.BuildNavigation();
+        int start = grid.Nearest(level.PlayerSpawn.Position, 0.5f);
+        Assert.True(start >= 0, $"level {number}'s player spawn is not on walkable ground");
+        foreach (var point in level.FirstWavePoints.Concat(level.SecondWavePoints))
+        {
+            int node = grid.Nearest(point.Position, 0.5f);
+            string what = $"level {number}'s {point.Parent!.Object.Name} {point.Object.Name} at {point.Position}";
+            Assert.True(node >= 0, $"{what} is not on walkable ground");
+            Assert.True(grid.RegionOf(node) == grid.RegionOf(start), $"{what} cannot reach the player");
+        }
+    }
+
     [Fact]
     public void Waves_grow_level_by_level_and_the_bosses_lead_levels_7_and_15()
     {

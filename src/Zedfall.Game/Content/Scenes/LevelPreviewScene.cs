@@ -3,7 +3,6 @@ using Zedfall.Engine.Scenes;
 using Zedfall.Game.Core;
 using Zedfall.Game.Interface;
 using Zedfall.Game.Levels;
-using Zedfall.Game.PlayerControl;
 using Zedfall.Game.TestGrounds;
 using Zedfall.Game.WorldEffects.Effects;
 
@@ -32,7 +31,9 @@ public static class LevelPreviewScene
 
     public static void Build(World world, int level)
     {
-        var built = LevelBuilder.Build(world, LevelBuilder.Load(world, level));
+        var record = LevelBuilder.Load(world, level);
+        ArenaScene.BuildSurfaceEffects(world);
+        var built = LevelBuilder.Build(world, record);
         var player = ArenaScene.BuildPlayer(world, built.PlayerSpawn.Position, built.PlayerSpawn.Rotation);
 
         var messages = Canvas.Create(world, "Messages");

@@ -59,9 +59,3 @@ public abstract class KitPiece
 
     public abstract void Build(PieceBuilder b);
 }
-
-/// <summary>Reports problems at fields of one piece of a level file.</summary>
-public readonly struct PieceProblems(Zedfall.Engine.Assets.AssetLoadContext context, string piece)
-{
-    public void At(string field, string reason) => context.Problem($"{piece}.{field}", reason);
-}

@@ -1,5 +1,6 @@
 using Zedfall.Engine.Rendering;
 using Zedfall.Engine.Rendering.Models;
+using Zedfall.Engine.Rendering.Textures;
 
 namespace Zedfall.Game.Levels.Kit;
 
@@ -7,7 +8,7 @@ namespace Zedfall.Game.Levels.Kit;
 /// Every drawn part of a level in world space, merged into one mesh with a sub-mesh per look, so
 /// the whole place costs a draw per look (and per tile the renderer cuts it into).
 /// </summary>
-internal sealed class LevelGeometry(string name, LevelMood mood)
+internal sealed class LevelGeometry(string name, LevelMood mood, TextureLibrary textures)
 {
     private readonly List<ModelPart> _parts = new();
     private readonly List<string> _looks = new();
@@ -27,11 +28,11 @@ internal sealed class LevelGeometry(string name, LevelMood mood)
     {
         var materials = _looks.Select(l => LevelPalette.ToModelMaterial(LevelPalette.Get(l))).ToArray();
         var model = ModelBuilder.Build(new ModelDefinition(name, materials, _parts));
-        // The texture is known by name until the generated textures reach the renderer; it draws plain till then.
+        // A name the library lacks still marks the material, and draws plain.
         for (int i = 0; i < model.Materials.Count; i++)
         {
             if (model.MaterialEntries[i].Texture is { } texture)
-                model.Materials[i].MainTexture = new Texture(texture);
+                model.Materials[i].MainTexture = textures.TryGet(texture, out var made) ? made : new Texture(texture);
         }
         return model;
     }

@@ -2,9 +2,6 @@ using System.Numerics;
 
 namespace Zedfall.Game.Levels.Kit;
 
-/// <summary>A hole in a wall: from u0 to u1 along it, from y0 to y1 up it; glazed when it is a window.</summary>
-public readonly record struct Opening(float U0, float U1, float Y0, float Y1, bool Glazed);
-
 /// <summary>
 /// A straight wall with holes in it, cut into the boxes around the holes. Holes sharing a span
 /// along the wall (windows stacked storey over storey) are filled between; spans must not overlap.
