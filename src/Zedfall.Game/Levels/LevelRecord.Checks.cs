@@ -32,6 +32,9 @@ public sealed partial class LevelRecord
         if (m_FirstWave is { m_Count: < 1 })
             context.Problem("$.firstWave.count", "the first wave needs at least one zombie");
         CheckWave(context, "$.secondWave", m_SecondWave, needsTrigger: true);
+        // A level controller draws from both sets, so even a level of one wave has the second.
+        if (m_SecondWave is not { m_Points.Length: > 0 })
+            context.Problem(m_SecondWave is null ? "$" : "$.secondWave.points", "a level needs a second set of spawn points, even with no second wave");
         if (m_WavesToWin == 2 && !HasSecondWave)
             context.Problem("$.wavesToWin", "two waves to win needs a second wave");
         CheckKinds(context);

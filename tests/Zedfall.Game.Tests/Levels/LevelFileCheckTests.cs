@@ -44,6 +44,7 @@ public sealed class LevelFileCheckTests : IDisposable
         { "a boss on an ordinary level", l => l["kinds"]![1] = "riot", "$.kinds[1]", "is a boss" },
         { "a boss level with the boss alone", l => { l["number"] = 7; l["kinds"] = new JsonArray("butcher"); }, "$.kinds", "at least one other kind" },
         { "a boss level without the boss first", l => { l["number"] = 15; l["kinds"] = new JsonArray("walker", "torn"); }, "$.kinds[0]", "must be a boss" },
+        { "no second set of spawn points", l => l.Remove("secondWave"), "$", "second set of spawn points" },
         { "a second wave with no trigger", l => l["secondWave"]!.AsObject().Remove("trigger"), "$.secondWave", "needs a trigger" },
         { "an unknown kit piece", l => l["pieces"]![4]!["kind"] = "bus", "$.pieces[4].kind", "unknown kit piece 'bus'" },
         { "a wall off the grid", l => l["pieces"]![1]!["at"] = new JsonArray(-10.3, 12), "$.pieces[1].at", "0.5 m grid" },

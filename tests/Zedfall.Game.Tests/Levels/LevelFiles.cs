@@ -30,6 +30,7 @@ internal sealed class LevelFiles : IDisposable
           "type": "Level", "number": 3, "name": "Kit Yard", "mood": "{{mood}}", "area": [40, 40],
           "player": {"at": [0, -15], "heading": 0},
           "firstWave": {"count": 1, "points": [[-18, 18]]},
+          "secondWave": {"count": 0, "points": [[18, 18]]},
           "kinds": ["walker"], "coinReward": 100,
           "pieces": [{"kind": "ground", "at": [0, 0], "size": [40, 40]}{{string.Concat(pieces.Select(p => ", " + p))}}]
         }

@@ -84,7 +84,7 @@ public sealed class ShippedLevelTests
         var eye = spawn + new Vector3(0f, EyeHeight, 0f);
         var heading = level.PlayerSpawn.Forward;
         Assert.NotEmpty(level.FirstWavePoints);
-        Assert.Equal(level.Record.HasSecondWave, level.SecondWavePoints.Count > 0);
+        Assert.NotEmpty(level.SecondWavePoints);
         foreach (var point in level.FirstWavePoints.Concat(level.SecondWavePoints))
         {
             var p = point.Position;
