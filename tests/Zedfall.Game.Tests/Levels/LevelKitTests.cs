@@ -49,7 +49,7 @@ public sealed class LevelKitTests : IDisposable
         Assert.True(Physics.Raycast(new Vector3(0f, 1f, 0f), Vector3.UnitY, out var ceiling, 10f, Static));
         Assert.Equal(2.8f, ceiling.Point.Y, 0.05f);
         Assert.True(Physics.Raycast(new Vector3(0f, 1f, 0f), -Vector3.UnitY, out var floor, 10f, Static));
-        Assert.Equal(0.05f, floor.Point.Y, 0.02f);
+        Assert.Equal(BuildingPiece.FloorTop, floor.Point.Y, 0.01f);
     }
 
     [Fact]

@@ -10,7 +10,10 @@ namespace Zedfall.Game.Levels.Kit;
 public sealed class BuildingPiece : KitPiece
 {
     public static readonly IReadOnlyList<string> Sides = ["north", "south", "east", "west"];
-    private const float WindowSpacing = 3f, Roof = 0.25f, Overhang = 0.15f, FloorTop = 0.05f;
+    private const float WindowSpacing = 3f, Roof = 0.25f, Overhang = 0.15f;
+
+    // Apart from the 5 cm yard pads a building often stands on, so the two tops never flicker.
+    public const float FloorTop = 0.07f;
 
     public override string Name => "building";
     public override string DefaultLook => "plaster";
