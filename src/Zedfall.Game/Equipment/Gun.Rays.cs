@@ -6,6 +6,7 @@ using Zedfall.Engine.Scenes;
 using Zedfall.Game.Content;
 using Zedfall.Game.Core;
 using Zedfall.Game.Health;
+using Zedfall.Game.Levels.Zombies;
 
 namespace Zedfall.Game.Equipment;
 
@@ -44,11 +45,11 @@ public partial class Gun
 
         var shooting = m_Shooting;
         if (Physics.Raycast(origin, direction, out var hit, shooting.MaxDistance, shooting.Mask, QueryTriggers.Ignore))
-            ApplyHit(hit, direction);
+            ApplyHit(hit, origin, direction);
         ShotFired.Send(hit);
     }
 
-    private void ApplyHit(in RaycastHit hit, Vector3 direction)
+    private void ApplyHit(in RaycastHit hit, Vector3 origin, Vector3 direction)
     {
         var shooting = m_Shooting;
         float impulse = shooting.RayImpact.GetImpulseAtDistance(hit.Distance, shooting.MaxDistance);
@@ -56,7 +57,8 @@ public partial class Gun
 
         float damage = shooting.RayImpact.GetDamageAtDistance(hit.Distance, shooting.MaxDistance);
         var target = hit.Collider!.Object;
-        target.GetComponent<Damageable>()?.TakeDamage(new DamageInfo(
+        // A zombie's capsule stands for its whole body: the part the ray passes through takes the hit.
+        ZombieHits.Resolve(hit.Collider, origin, direction, hit.Point)?.TakeDamage(new DamageInfo(
             -damage, DamageType.Bullet, hit.Point, direction, impulse * shooting.RayCount, hit.Normal, Player));
         target.GetComponent<IHitscanTarget>()?.TakeDamage(damage);
 
