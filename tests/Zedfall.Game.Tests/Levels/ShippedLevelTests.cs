@@ -7,6 +7,7 @@ using Zedfall.Engine.Scenes;
 using Zedfall.Game.Content;
 using Zedfall.Game.Items;
 using Zedfall.Game.Levels;
+using Zedfall.Game.Levels.Zombies;
 
 namespace Zedfall.Game.Tests.Levels;
 
@@ -169,6 +170,21 @@ public sealed class ShippedLevelTests
         foreach (var boss in levels.Where(l => l.IsBossLevel))
             Assert.True(boss.m_CoinReward > levels[boss.m_Number - 2].m_CoinReward * 1.5f, $"boss level {boss.m_Number} pays too little");
         Assert.Equal(ZombieKinds.Ordinary.Count, levels[^1].m_Kinds.Skip(1).Distinct().Count());
+    }
+
+    [Fact]
+    public void Every_kind_a_level_may_name_is_a_shipped_zombie_and_only_the_bosses_are_bosses()
+    {
+        using var world = new World();
+        GameContent.Register(world);
+        var shipped = AssetLibrary.Of(world).LoadAll<ZombieKindRecord>("zombies").ToDictionary(k => k.AssetPath["zombies/".Length..]);
+        foreach (var kind in ZombieKinds.Ordinary.Concat(ZombieKinds.Bosses))
+        {
+            Assert.True(shipped.TryGetValue(kind, out var record), $"no content/zombies/{kind}.json");
+            Assert.Equal(ZombieKinds.IsBoss(kind), record.m_IsBoss1 || record.m_IsBoss2);
+        }
+        Assert.True(shipped[ZombieKinds.Butcher].m_IsBoss1, "level 7's boss staggers as the first boss");
+        Assert.True(shipped[ZombieKinds.Riot].m_IsBoss2, "level 15's boss staggers as the second boss");
     }
 
     [Fact]
