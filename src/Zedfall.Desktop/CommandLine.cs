@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.Globalization;
 using Zedfall.Desktop.Rendering;
 using Zedfall.Engine.Logging;
+using Zedfall.Game.Levels;
 using Zedfall.Game.TestGrounds;
 
 namespace Zedfall.Desktop;
@@ -51,6 +52,11 @@ public static class CommandLine
     private static readonly Option<bool> Sandbox = new("--sandbox") { Description = "Open the sandbox scene" };
     private static readonly Option<bool> Viewer = new("--viewer") { Description = "Open the model viewer" };
     private static readonly Option<string?> Crowd = new("--crowd") { Description = "With --viewer, draw this many copies of a skinned model at once", HelpName = "N" };
+    private static readonly Option<string?> Level = new("--level")
+    {
+        Description = $"Walk through level N (1 to {LevelRecord.Count}) before its waves exist",
+        HelpName = "N",
+    };
 
     private static readonly Option<string?> FixedDt = new("--fixed-dt")
     {
@@ -92,7 +98,7 @@ public static class CommandLine
 
     private static RootCommand Build() => new("Zedfall: a first-person zombie shooter")
     {
-        DataDir, Fullscreen, Windowed, Size, Seed, Frames, Screenshot, InputScript, Scene, Sandbox, Viewer, Crowd, FixedDt,
+        DataDir, Fullscreen, Windowed, Size, Seed, Frames, Screenshot, InputScript, Scene, Sandbox, Viewer, Crowd, Level, FixedDt,
         FrameCap, VSync, RenderScale, Stats, Zombies, CrashTest, RenderCheck,
     };
 
@@ -174,6 +180,17 @@ public static class CommandLine
                 errors.Add("--crowd needs --viewer");
         }
 
+        if (result.GetValue(Level) is { } level)
+        {
+            if (int.TryParse(level, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n is >= 1 and <= LevelRecord.Count)
+                options = options with { Level = n };
+            else
+                errors.Add($"--level {Excerpt.Of(level)}: expected a level number from 1 to {LevelRecord.Count}");
+            if (options.Sandbox || result.GetValue(Scene) is not null)
+                errors.Add("--level cannot be given with --scene or --sandbox");
+            if (options.Viewer)
+                errors.Add("--level and --viewer cannot both be given");
+        }
         if (result.GetValue(FixedDt) is { } dt)
         {
             if (float.TryParse(dt, NumberStyles.Float, CultureInfo.InvariantCulture, out float seconds)

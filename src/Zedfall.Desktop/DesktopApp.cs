@@ -248,7 +248,10 @@ internal static class DesktopApp
         }
         GameScenes.RegisterAll(world);
         ViewerOptions.Of(world).Crowd = options.Crowd;
-        int scene = options.Sandbox ? GameScenes.Sandbox : options.Viewer ? GameScenes.Viewer : options.Scene ?? GameScenes.FirstScene(world);
+        int scene = options.Sandbox ? GameScenes.Sandbox
+            : options.Viewer ? GameScenes.Viewer
+            : options.Level is { } level ? LevelPreviewScene.IndexOf(level)
+            : options.Scene ?? GameScenes.FirstScene(world);
         if (!world.Scenes.Has(scene))
             throw new StartupException($"--scene {scene}: there is no scene with that index");
         return scene;

@@ -38,6 +38,9 @@ public sealed record DesktopOptions
     /// <summary>Copies of a skinned model the viewer draws at once.</summary>
     public int Crowd { get; init; } = 1;
 
+    /// <summary>A level to walk through; none opens the scene asked for, else the first.</summary>
+    public int? Level { get; init; }
+
     public float? FixedDt { get; init; }
 
     /// <summary>Frames a second at most, 0 for none; none given follows the stored setting.</summary>

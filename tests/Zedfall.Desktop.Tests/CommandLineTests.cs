@@ -40,6 +40,7 @@ public class CommandLineTests
         Assert.True(Parse("--viewer").Viewer);
         Assert.Equal(1, Parse("--viewer").Crowd);
         Assert.Equal(60, Parse("--viewer", "--crowd", "60").Crowd);
+        Assert.Equal(15, Parse("--level", "15").Level);
     }
 
     [Theory]
@@ -59,6 +60,11 @@ public class CommandLineTests
     [InlineData("--viewer --crowd 0", "--crowd 0: expected a whole number from 1 to 200")]
     [InlineData("--viewer --crowd 201", "--crowd 201: expected a whole number from 1 to 200")]
     [InlineData("--viewer --crowd lots", "--crowd lots")]
+    [InlineData("--level 0", "--level 0: expected a level number from 1 to 15")]
+    [InlineData("--level 16", "--level 16: expected a level number from 1 to 15")]
+    [InlineData("--level two", "--level two: expected a level number")]
+    [InlineData("--level 3 --scene 101", "--level cannot be given with --scene or --sandbox")]
+    [InlineData("--level 3 --sandbox", "--level cannot be given with --scene or --sandbox")]
     [InlineData("--fullscreen --windowed", "--fullscreen and --windowed cannot both be given")]
     [InlineData("--fixed-dt 0", "--fixed-dt 0: expected seconds above 0")]
     [InlineData("--fixed-dt 2", "--fixed-dt 2")]

@@ -22,7 +22,7 @@ public static partial class ArenaScene
     /// The real player: capsule, motor, desktop controls, look, crouch height and the
     /// spring-driven camera. Posed before any component is added, so look starts from the spawn yaw.
     /// </summary>
-    private static Player BuildPlayer(World world, Vector3 position, Quaternion rotation)
+    internal static Player BuildPlayer(World world, Vector3 position, Quaternion rotation)
     {
         var body = new SceneObject(world, "Player") { Tag = "Player", Layer = GameLayers.Player };
         body.Transform.SetPositionAndRotation(position, rotation);

@@ -12,7 +12,7 @@ public static partial class ArenaScene
     public const string DefaultSurfaceName = "concrete";
 
     /// <summary>The pools and the surfaces, first, so every piece built after them is heard and seen when hit.</summary>
-    private static void BuildSurfaceEffects(World world)
+    internal static void BuildSurfaceEffects(World world)
     {
         var effects = new SceneObject(world, "Surface Effects");
         effects.AddComponent<PoolingManager>();

@@ -24,6 +24,7 @@ public static class GameScenes
         world.Scenes.Register(Sandbox, "Sandbox", SandboxScene.Build);
         world.Scenes.Register(Arena, "Arena", ArenaScene.Build);
         world.Scenes.Register(Viewer, "Viewer", ViewerScene.Build);
+        LevelPreviewScene.Register(world);
     }
 
     /// <summary>The scene the game opens with: the splash once it exists, the arena until then.</summary>
