@@ -1,0 +1,146 @@
+using System.Numerics;
+using Zedfall.Engine.Animation;
+using Zedfall.Engine.Interface;
+using Zedfall.Engine.Rendering;
+using static Zedfall.Game.Interface.WeaponPropertiesDisplayer;
+
+namespace Zedfall.Game.Interface;
+
+/// <summary>
+/// The weapon panel at the top right, under the pause button and above the touch controls'
+/// buttons: the icon on the left; the rounds in storage and the fire mode over the bullet row on
+/// the right; the reload hint along the bottom.
+/// </summary>
+public static class WeaponDisplayLayout
+{
+    public static readonly Vector2 Corner = new(-40f, -150f); // from the top-right corner
+    public static readonly Vector2 Size = new(560f, 196f);
+    public const float IconSize = 128f, Inset = 16f;
+    public const float RowWidth = 384f, RowHeight = 48f;
+
+    public static readonly Color Plate = new(0.05f, 0.05f, 0.06f, 0.55f);
+    public static readonly Color SpentColor = new(0.2f, 0.2f, 0.2f, 0.85f);
+
+    public static WeaponPropertiesDisplayer Build(RectTransform hud)
+    {
+        var panel = hud.CreateChild("Weapon Display");
+        panel.Place(new Vector2(1f, 1f), Corner, Size);
+        var group = panel.Object.AddComponent<CanvasGroup>(g =>
+        {
+            g.Alpha = 0f;
+            g.BlocksPointer = false;
+        });
+        panel.Object.AddComponent<Image>(i =>
+        {
+            i.Color = Plate;
+            i.RaycastTarget = false;
+        });
+        var rule = panel.CreateChild("Rule");
+        rule.Place(new Vector2(0f, 1f), Vector2.Zero, new Vector2(Size.X, 5f));
+        rule.Object.AddComponent<Image>(i =>
+        {
+            i.Color = InterfaceStyle.Accent;
+            i.RaycastTarget = false;
+        });
+
+        var icon = panel.CreateChild("Icon");
+        icon.Place(new Vector2(0f, 1f), new Vector2(Inset, -Inset - 4f), new Vector2(IconSize));
+        var iconImage = icon.Object.AddComponent<Image>(i =>
+        {
+            i.PreserveAspect = true;
+            i.RaycastTarget = false;
+        });
+
+        float right = Inset + IconSize + Inset;
+        var storage = panel.CreateChild("Storage");
+        storage.Place(new Vector2(0f, 1f), new Vector2(right, -Inset - 4f), new Vector2(180f, 52f));
+        var storageLabel = InterfaceStyle.Label(storage, "0", 44f, TextAnchor.MiddleLeft);
+
+        var mode = panel.CreateChild("Fire Mode");
+        mode.Place(new Vector2(1f, 1f), new Vector2(-Inset, -Inset - 6f), new Vector2(WeaponDisplayTextures.ModeWidth, WeaponDisplayTextures.ModeHeight));
+        var modeImage = mode.Object.AddComponent<Image>(i =>
+        {
+            i.Color = Color.Clear;
+            i.RaycastTarget = false;
+        });
+
+        var row = panel.CreateChild("Bullets");
+        row.Place(new Vector2(0f, 1f), new Vector2(right, -Inset - 4f - 60f), new Vector2(RowWidth, RowHeight));
+        var grid = row.Object.AddComponent<GridLayoutGroup>(g =>
+        {
+            g.CellSize = new Vector2(WeaponDisplayTextures.BulletWidth, WeaponDisplayTextures.BulletHeight);
+            g.Constraint = GridConstraint.FixedRowCount;
+            g.ConstraintCount = 1;
+            g.ChildAlignment = TextAnchor.MiddleLeft;
+        });
+        var bullet = row.CreateChild("Bullet");
+        bullet.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(WeaponDisplayTextures.BulletWidth, WeaponDisplayTextures.BulletHeight));
+        var bulletImage = bullet.Object.AddComponent<Image>(i =>
+        {
+            i.Sprite = WeaponDisplayTextures.Round;
+            i.RaycastTarget = false;
+        });
+
+        var hint = panel.CreateChild("Reload Hint");
+        hint.Place(new Vector2(0f, 0f), new Vector2(right, Inset - 6f), new Vector2(RowWidth, 40f));
+        var hintImage = hint.Object.AddComponent<Image>(i =>
+        {
+            i.Color = InterfaceStyle.Accent.WithAlpha(0.85f);
+            i.RaycastTarget = false;
+        });
+        InterfaceStyle.Label(hint, "RELOAD", 28f, TextAnchor.MiddleCenter);
+        hint.Object.SetActive(false);
+
+        var animator = panel.Object.AddComponent<Animator>(a => a.Controller = WeaponPropertiesDisplayer.Controller());
+        return panel.Object.AddComponent<WeaponPropertiesDisplayer>(d =>
+        {
+            d.m_Animator = animator;
+            d.m_CanvasGroup = group;
+            d.m_WeaponIconImg = iconImage;
+            d.m_AmmoDisplayer = new AmmoAmountDisplayer
+            {
+                StorageTxt = storageLabel,
+                BulletsLayoutGroup = grid,
+                BulletImage = bulletImage,
+                NormalBulletColor = InterfaceStyle.TextColor,
+                LowAmmoBulletColor = InterfaceStyle.Accent,
+                BulletConsumedColor = SpentColor,
+                BulletDisplayers = BulletLooks(),
+                ReloadMessage = hintImage,
+            };
+            d.m_FireModeDisplayer = new FireModeDisplayer
+            {
+                FireModeImage = modeImage,
+                SafetyModeSprite = WeaponDisplayTextures.SafetyMode,
+                SemiAutoModeSprite = WeaponDisplayTextures.SemiAutoMode,
+                BurstModeSprite = WeaponDisplayTextures.BurstMode,
+                FullAutoModeSprite = WeaponDisplayTextures.FullAutoMode,
+            };
+        });
+    }
+
+    /// <summary>Each shipped weapon's rounds, spaced so a short magazine still spans the row.</summary>
+    public static BulletDisplayer[] BulletLooks() =>
+    [
+        Look("Pistol", WeaponDisplayTextures.Round, new Vector2(1.3f, 0.8f), 20f),
+        Look("Heavy Revolver", WeaponDisplayTextures.Round, new Vector2(1.6f, 0.9f), 40f),
+        Look("Compact SMG", WeaponDisplayTextures.Round, new Vector2(0.9f, 0.75f), 2.8f),
+        Look("Pump Shotgun", WeaponDisplayTextures.Shell, new Vector2(1.8f, 1f), 40f),
+        Look("Double-Barrel Shotgun", WeaponDisplayTextures.Shell, new Vector2(2f, 1f), 60f),
+        Look("Assault Rifle", WeaponDisplayTextures.RifleRound, Vector2.One, 2.8f),
+        Look("Marksman Rifle", WeaponDisplayTextures.RifleRound, new Vector2(1.4f, 1f), 26f),
+        Look(CrosshairLayout.SniperName, WeaponDisplayTextures.RifleRound, new Vector2(1.8f, 1.1f), 50f),
+        Look("Light Machine Gun", WeaponDisplayTextures.RifleRound, Vector2.One, 2.8f),
+        Look("Crossbow", WeaponDisplayTextures.Bolt, new Vector2(1.4f, 1.1f), 0f),
+    ];
+
+    private static BulletDisplayer Look(string item, Sprite sprite, Vector2 scale, float spacing) => new()
+    {
+        CorrespondingItem = item,
+        BulletSprite = sprite,
+        BulletSpriteSize = scale,
+        LayoutGroupSpacing = new Vector2(spacing, 0f),
+        XOffset = 0,
+        BulletLineWidth = RowWidth,
+    };
+}
