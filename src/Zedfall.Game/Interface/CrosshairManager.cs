@@ -20,6 +20,7 @@ public class CrosshairManager : HUD_DisplayerBehaviour
     public const string EnemyTag = "Enemy";
 
     private static readonly Vector2 ScreenCentre = new(0.5f, 0.5f);
+    private static readonly LayerMask EnemyLayer = LayerMask.FromLayers(GameLayers.Enemy);
 
     public CanvasGroup? m_CanvasGroup;
 
@@ -147,7 +148,7 @@ public class CrosshairManager : HUD_DisplayerBehaviour
         if (camera is null)
             return false;
         var (origin, direction) = camera.ViewportPointToRay(ScreenCentre);
-        return Physics.Raycast(origin, direction, out var hit, EnemyRayLength, LayerMask.FromLayers(GameLayers.Enemy), QueryTriggers.Ignore)
+        return Physics.Raycast(origin, direction, out var hit, EnemyRayLength, EnemyLayer, QueryTriggers.Ignore)
             && hit.Collider is { } collider && collider.Object.CompareTag(EnemyTag);
     }
 
