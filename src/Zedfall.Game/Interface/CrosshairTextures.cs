@@ -6,13 +6,13 @@ namespace Zedfall.Game.Interface;
 /// <summary>The crosshairs' pictures, drawn at the size they show on the reference canvas.</summary>
 public static class CrosshairTextures
 {
-    public const int ArmWidth = 8, ArmLength = 22;
+    public const int ArmWidth = 10, ArmLength = 26;
     public const int ShotgunSize = 84, SniperSize = 72;
 
     private const float Rim = 1.5f;
 
     private static readonly Lazy<Sprite> ArmSprite = new(() => new Sprite(Paint("Crosshair Arm", ArmWidth, ArmLength, Rim,
-        (x, y) => Box(x, y, ArmWidth * 0.5f, ArmLength * 0.5f, 1.5f, ArmLength * 0.5f - 2.5f))));
+        (x, y) => Box(x, y, ArmWidth * 0.5f, ArmLength * 0.5f, 2f, ArmLength * 0.5f - 3f))));
 
     // A wide ring the pellets land in, with a dot for the centre of the pattern.
     private static readonly Lazy<Sprite> ShotgunSprite = new(() => new Sprite(Paint("Shotgun Crosshair", ShotgunSize, ShotgunSize, Rim,

@@ -43,6 +43,14 @@ public static class WeaponDisplayLayout
             i.RaycastTarget = false;
         });
 
+        // The icons are dark pictures: a pale ground keeps them readable on the dark plate.
+        var ground = panel.CreateChild("Icon Ground");
+        ground.Place(new Vector2(0f, 1f), new Vector2(Inset, -Inset - 4f), new Vector2(IconSize));
+        ground.Object.AddComponent<Image>(i =>
+        {
+            i.Color = InterfaceStyle.TextColor.WithAlpha(0.7f);
+            i.RaycastTarget = false;
+        });
         var icon = panel.CreateChild("Icon");
         icon.Place(new Vector2(0f, 1f), new Vector2(Inset, -Inset - 4f), new Vector2(IconSize));
         var iconImage = icon.Object.AddComponent<Image>(i =>
@@ -123,13 +131,13 @@ public static class WeaponDisplayLayout
     public static BulletDisplayer[] BulletLooks() =>
     [
         Look("Pistol", WeaponDisplayTextures.Round, new Vector2(1.3f, 0.8f), 20f),
-        Look("Heavy Revolver", WeaponDisplayTextures.Round, new Vector2(1.6f, 0.9f), 40f),
+        Look("Heavy Revolver", WeaponDisplayTextures.Round, new Vector2(1.6f, 0.9f), 60f),
         Look("Compact SMG", WeaponDisplayTextures.Round, new Vector2(0.9f, 0.75f), 2.8f),
-        Look("Pump Shotgun", WeaponDisplayTextures.Shell, new Vector2(1.8f, 1f), 40f),
+        Look("Pump Shotgun", WeaponDisplayTextures.Shell, new Vector2(1.8f, 1f), 60f),
         Look("Double-Barrel Shotgun", WeaponDisplayTextures.Shell, new Vector2(2f, 1f), 60f),
         Look("Assault Rifle", WeaponDisplayTextures.RifleRound, Vector2.One, 2.8f),
         Look("Marksman Rifle", WeaponDisplayTextures.RifleRound, new Vector2(1.4f, 1f), 26f),
-        Look(CrosshairLayout.SniperName, WeaponDisplayTextures.RifleRound, new Vector2(1.8f, 1.1f), 50f),
+        Look(CrosshairLayout.SniperName, WeaponDisplayTextures.RifleRound, new Vector2(1.8f, 1.1f), 70f),
         Look("Light Machine Gun", WeaponDisplayTextures.RifleRound, Vector2.One, 2.8f),
         Look("Crossbow", WeaponDisplayTextures.Bolt, new Vector2(1.4f, 1.1f), 0f),
     ];
