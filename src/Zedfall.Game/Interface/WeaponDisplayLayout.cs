@@ -7,15 +7,15 @@ using static Zedfall.Game.Interface.WeaponPropertiesDisplayer;
 namespace Zedfall.Game.Interface;
 
 /// <summary>
-/// The weapon panel at the top right, under the pause button and above the touch controls'
-/// buttons: the icon on the left; the rounds in storage and the fire mode over the bullet row on
-/// the right; the reload hint along the bottom.
+/// The weapon panel at the top right, under the pause button and low enough to stay above the
+/// touch controls' buttons even on a wide screen: the icon on the left with the reload hint across
+/// its foot; the rounds in storage and the fire mode over the bullet row on the right.
 /// </summary>
 public static class WeaponDisplayLayout
 {
-    public static readonly Vector2 Corner = new(-40f, -150f); // from the top-right corner
-    public static readonly Vector2 Size = new(560f, 196f);
-    public const float IconSize = 128f, Inset = 16f;
+    public static readonly Vector2 Corner = new(-40f, -140f); // from the top-right corner
+    public static readonly Vector2 Size = new(560f, 132f);
+    public const float IconSize = 104f, Inset = 14f, HintHeight = 30f;
     public const float RowWidth = 384f, RowHeight = 48f;
 
     public static readonly Color Plate = new(0.05f, 0.05f, 0.06f, 0.55f);
@@ -45,14 +45,14 @@ public static class WeaponDisplayLayout
 
         // The icons are dark pictures: a pale ground keeps them readable on the dark plate.
         var ground = panel.CreateChild("Icon Ground");
-        ground.Place(new Vector2(0f, 1f), new Vector2(Inset, -Inset - 4f), new Vector2(IconSize));
+        ground.Place(new Vector2(0f, 1f), new Vector2(Inset, -Inset), new Vector2(IconSize));
         ground.Object.AddComponent<Image>(i =>
         {
             i.Color = InterfaceStyle.TextColor.WithAlpha(0.7f);
             i.RaycastTarget = false;
         });
         var icon = panel.CreateChild("Icon");
-        icon.Place(new Vector2(0f, 1f), new Vector2(Inset, -Inset - 4f), new Vector2(IconSize));
+        icon.Place(new Vector2(0f, 1f), new Vector2(Inset, -Inset), new Vector2(IconSize));
         var iconImage = icon.Object.AddComponent<Image>(i =>
         {
             i.PreserveAspect = true;
@@ -61,11 +61,11 @@ public static class WeaponDisplayLayout
 
         float right = Inset + IconSize + Inset;
         var storage = panel.CreateChild("Storage");
-        storage.Place(new Vector2(0f, 1f), new Vector2(right, -Inset - 4f), new Vector2(180f, 52f));
+        storage.Place(new Vector2(0f, 1f), new Vector2(right, -Inset + 4f), new Vector2(180f, 52f));
         var storageLabel = InterfaceStyle.Label(storage, "0", 44f, TextAnchor.MiddleLeft);
 
         var mode = panel.CreateChild("Fire Mode");
-        mode.Place(new Vector2(1f, 1f), new Vector2(-Inset, -Inset - 6f), new Vector2(WeaponDisplayTextures.ModeWidth, WeaponDisplayTextures.ModeHeight));
+        mode.Place(new Vector2(1f, 1f), new Vector2(-Inset, -Inset + 2f), new Vector2(WeaponDisplayTextures.ModeWidth, WeaponDisplayTextures.ModeHeight));
         var modeImage = mode.Object.AddComponent<Image>(i =>
         {
             i.Color = Color.Clear;
@@ -73,7 +73,7 @@ public static class WeaponDisplayLayout
         });
 
         var row = panel.CreateChild("Bullets");
-        row.Place(new Vector2(0f, 1f), new Vector2(right, -Inset - 4f - 60f), new Vector2(RowWidth, RowHeight));
+        row.Place(new Vector2(0f, 1f), new Vector2(right, -Inset - 56f), new Vector2(RowWidth, RowHeight));
         var grid = row.Object.AddComponent<GridLayoutGroup>(g =>
         {
             g.CellSize = new Vector2(WeaponDisplayTextures.BulletWidth, WeaponDisplayTextures.BulletHeight);
@@ -90,13 +90,13 @@ public static class WeaponDisplayLayout
         });
 
         var hint = panel.CreateChild("Reload Hint");
-        hint.Place(new Vector2(0f, 0f), new Vector2(right, Inset - 6f), new Vector2(RowWidth, 40f));
+        hint.Place(new Vector2(0f, 1f), new Vector2(Inset, -Inset - IconSize + HintHeight), new Vector2(IconSize, HintHeight));
         var hintImage = hint.Object.AddComponent<Image>(i =>
         {
-            i.Color = InterfaceStyle.Accent.WithAlpha(0.85f);
+            i.Color = InterfaceStyle.Accent.WithAlpha(0.92f);
             i.RaycastTarget = false;
         });
-        InterfaceStyle.Label(hint, "RELOAD", 28f, TextAnchor.MiddleCenter);
+        InterfaceStyle.Label(hint, "RELOAD", 22f, TextAnchor.MiddleCenter);
         hint.Object.SetActive(false);
 
         var animator = panel.Object.AddComponent<Animator>(a => a.Controller = WeaponPropertiesDisplayer.Controller());
