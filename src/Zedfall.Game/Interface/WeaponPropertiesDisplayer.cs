@@ -40,7 +40,8 @@ public partial class WeaponPropertiesDisplayer : HUD_DisplayerBehaviour
 
     private RectTransform? _bulletRow;
 
-    private IDisposable? _ammoSubscription;
+    // Owned once and refilled on every refresh, so switching weapons never piles up subscriptions.
+    private readonly Swappable _ammoSubscription = new();
 
     private BulletDisplayer? _plainLook;
 
@@ -52,8 +53,11 @@ public partial class WeaponPropertiesDisplayer : HUD_DisplayerBehaviour
 
     public bool IsShowing => m_Animator?.GetBool(ShowParameter) ?? false;
 
+    protected override void OnCreated() => Own(_ammoSubscription);
+
     public override void OnPostAttachment()
     {
+        _ammoSubscription.Replace(null);
         if (Player is not { } player)
             return;
         OwnForAttachment(player.ActiveEquipmentItem.AddChangeListener(_ => Refresh()));
@@ -98,8 +102,7 @@ public partial class WeaponPropertiesDisplayer : HUD_DisplayerBehaviour
     {
         if (_handler is not { } handler)
             return;
-        _ammoSubscription?.Dispose();
-        _ammoSubscription = null;
+        _ammoSubscription.Replace(null);
         _refreshing = true;
         try
         {
@@ -117,7 +120,7 @@ public partial class WeaponPropertiesDisplayer : HUD_DisplayerBehaviour
                 icon.Sprite = data?.Icon;
             ShapeRow(data?.Name, item.TryGetMagazineSize());
             UpdateAmmo(item, ammo);
-            _ammoSubscription = OwnForAttachment(item.CurrentAmmoInfo.AddChangeListener(info => UpdateAmmo(item, info)));
+            _ammoSubscription.Replace(item.CurrentAmmoInfo.AddChangeListener(info => UpdateAmmo(item, info)));
             if (m_FireModeDisplayer.FireModeImage is { } modeImage)
                 modeImage.Enabled = handler.CurrentlyAttachedItem?.HasProperty(ItemProperty.FireMode) ?? false;
             UpdateFireMode();
@@ -256,4 +259,18 @@ public partial class WeaponPropertiesDisplayer : HUD_DisplayerBehaviour
 
     private static string StorageText(int count) =>
         count >= 0 && count < SmallNumbers.Length ? SmallNumbers[count] : count.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>One subscription at a time: a new one undoes the last.</summary>
+    private sealed class Swappable : IDisposable
+    {
+        private IDisposable? _current;
+
+        public void Replace(IDisposable? next)
+        {
+            _current?.Dispose();
+            _current = next;
+        }
+
+        public void Dispose() => Replace(null);
+    }
 }

@@ -172,6 +172,21 @@ public sealed class WeaponPropertiesDisplayerTests
     }
 
     [Fact]
+    public void The_gun_put_away_no_longer_reaches_the_panel()
+    {
+        using var rig = Armed(20);
+        var rifle = rig.Equipment.Gun;
+        rig.Equipment.Arm(rig.Equipment.Pistol);
+        var pistolRow = rig.ShownBullets();
+
+        rifle.CurrentAmmoInfo.Set(new AmmoInfo(2, 5));
+
+        Assert.Equal(pistolRow, rig.ShownBullets());
+        Assert.Equal("60", rig.Storage);
+        Assert.False(rig.ReloadHintShown);
+    }
+
+    [Fact]
     public void A_weapon_without_ammunition_hides_the_panel_and_going_back_shows_the_gun_as_it_was()
     {
         using var rig = Armed(12, gun: (name, g) => g.m_Ammo.NeedAmmoToUse = name != "Pistol");
