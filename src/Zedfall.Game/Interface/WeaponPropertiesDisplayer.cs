@@ -78,7 +78,7 @@ public partial class WeaponPropertiesDisplayer : HUD_DisplayerBehaviour
             BulletSprite = template.Sprite,
             LayoutGroupSpacing = ammo.BulletsLayoutGroup?.Spacing ?? default,
             XOffset = (int)(ammo.BulletsLayoutGroup?.Padding.Left ?? 0f),
-            BulletLineWidth = _bulletRow?.Size.X is > 0f and var width ? width : _bulletRow?.SizeDelta.X ?? 0f,
+            BulletLineWidth = RowWidth(_bulletRow),
         };
         var row = _bulletRow ?? template.Rect;
         for (int i = 0; i < ammo.MaxMagSize; i++)
@@ -97,6 +97,9 @@ public partial class WeaponPropertiesDisplayer : HUD_DisplayerBehaviour
         }
         template.Object.SetActive(false);
     }
+
+    // Before the first layout pass the laid-out width is still 0; a row with its anchors together has its width in its size.
+    private static float RowWidth(RectTransform? row) => row is null ? 0f : row.Size.X > 0f ? row.Size.X : row.SizeDelta.X;
 
     private void Refresh()
     {
@@ -209,10 +212,9 @@ public partial class WeaponPropertiesDisplayer : HUD_DisplayerBehaviour
 
     private void UpdateFireMode()
     {
-        var image = m_FireModeDisplayer.FireModeImage;
-        var property = _handler?.CurrentlyAttachedItem?.GetProperty(ItemProperty.FireMode);
-        if (image is null)
+        if (m_FireModeDisplayer.FireModeImage is not { } image)
             return;
+        var property = _handler?.CurrentlyAttachedItem?.GetProperty(ItemProperty.FireMode);
         if (_handler?.CurrentItem is null || property is null)
         {
             image.Color = Color.Clear;
