@@ -1,5 +1,7 @@
 using Raylib_cs;
+using Zedfall.Engine.Assets;
 using Zedfall.Engine.Logging;
+using Zedfall.Engine.Storage;
 using EngineTexture = Zedfall.Engine.Rendering.Texture;
 
 namespace Zedfall.Desktop.Interface;
@@ -19,8 +21,12 @@ internal sealed unsafe class InterfaceTextures : IDisposable
         return uploaded.Id == 0 ? Rlgl.GetTextureIdDefault() : uploaded.Id;
     }
 
+    private const long PictureLimitBytes = 4 * 1024 * 1024;
+
     private static Texture2D Upload(EngineTexture texture)
     {
+        if (texture.Pixels is null && FromContent(texture) is { Id: not 0 } picture)
+            return picture;
         if (texture.Pixels is not { } pixels)
         {
             Log.Warning($"[Interface] The texture '{texture.Name}' has no pixels; it is drawn as plain colour.");
@@ -39,6 +45,34 @@ internal sealed unsafe class InterfaceTextures : IDisposable
             var uploaded = Raylib.LoadTextureFromImage(image);
             Raylib.SetTextureFilter(uploaded, TextureFilter.Bilinear);
             return uploaded;
+        }
+    }
+
+    /// <summary>A texture named by its content path, as item icons are: read from the shipped picture.</summary>
+    private static Texture2D? FromContent(EngineTexture texture)
+    {
+        if (!texture.Name.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+            return null;
+        string path = Path.Combine(AssetLibrary.DefaultContentRoot, texture.Name);
+        try
+        {
+            byte[] bytes = LimitedFile.ReadAllBytes(path, PictureLimitBytes);
+            var image = Raylib.LoadImageFromMemory(".png", bytes);
+            if (image.Width != texture.Width || image.Height != texture.Height)
+            {
+                Raylib.UnloadImage(image);
+                Log.Warning($"[Interface] The picture {path} does not decode at {texture.Width}x{texture.Height}; it is drawn as plain colour.");
+                return null;
+            }
+            var uploaded = Raylib.LoadTextureFromImage(image);
+            Raylib.UnloadImage(image);
+            Raylib.SetTextureFilter(uploaded, TextureFilter.Bilinear);
+            return uploaded;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            Log.Warning($"[Interface] The picture {path} could not be read ({e.Message}); it is drawn as plain colour.");
+            return null;
         }
     }
 

@@ -49,6 +49,8 @@ public static class HudLayout
             v.m_HealthBar = health;
             v.m_StaminaBar = stamina;
         });
+        CrosshairLayout.Build(canvas.Rect);
+        WeaponDisplayLayout.Build(canvas.Rect);
         return canvas;
     }
 

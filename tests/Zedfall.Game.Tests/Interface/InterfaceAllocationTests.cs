@@ -28,4 +28,26 @@ public class InterfaceAllocationTests
         Assert.True(rig.Damage.m_DamageIndicatorFader.Fading && rig.Damage.m_BloodScreenFader.Fading);
         Assert.Equal(0, bytes);
     }
+
+    [Fact]
+    public void Frames_of_held_fire_with_the_crosshair_spreading_and_the_bullets_emptying_allocate_nothing()
+    {
+        using var rig = new ArmedInterfaceRig(pouchBullets: 0);
+        rig.Equipment.LoadRifle(30);
+        rig.Equipment.Arm(rig.Equipment.Rifle);
+        rig.Equipment.Wall(30f, Game.Content.GameLayers.Enemy, "Enemy");
+        rig.Step(5);
+
+        long bytes = AllocationProbe.SteadyStateBytes(() =>
+        {
+            for (int i = 0; i < 5; i++)
+            {
+                rig.Player.UseContinuously.Try();
+                rig.Step();
+            }
+        });
+
+        Assert.InRange(rig.Equipment.Magazine, 1, 29);
+        Assert.Equal(0, bytes);
+    }
 }
