@@ -53,6 +53,7 @@ public static partial class ArenaScene
         var spawns = BuildSpawnPoints(world);
         var player = BuildPlayer(world, spawns.GetRandomSpawnPoint(), spawns.GetRandomRotation());
         var ui = BuildShowcase(world, player);
+        BuildRange(world, player);
 
         var manager = new SceneObject(world, "GameManager");
         manager.AddComponent<GameManager>(g =>
