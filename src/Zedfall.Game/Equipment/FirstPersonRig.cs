@@ -2,6 +2,7 @@ using System.Numerics;
 using Zedfall.Engine.Animation;
 using Zedfall.Engine.Animation.Content;
 using Zedfall.Engine.Assets;
+using Zedfall.Engine.Maths;
 using Zedfall.Engine.Rendering;
 using Zedfall.Engine.Scenes;
 using Zedfall.Game.Content;
@@ -76,8 +77,8 @@ public static class FirstPersonRig
         var model = Child(world, "Model", pivot.Transform);
         var controller = Assets.Load<ControllerRecord>(ArmsController)?.Controller;
         var animator = model.AddComponent<Animator>(a => a.Controller = controller);
-        var left = Renderer(world, "Left Arm", model.Transform, new Vector3(-0.2f, -0.25f, 0f));
-        var right = Renderer(world, "Right Arm", model.Transform, new Vector3(0.2f, -0.25f, 0f));
+        var left = Arm(world, "Left Arm", model.Transform, LeftShoulder, pitch: -104f, yaw: 16f);
+        var right = Arm(world, "Right Arm", model.Transform, RightShoulder, pitch: -104f, yaw: -7f);
         var item = Renderer(world, "Item", model.Transform, GripPoses.Offset(GripClass.Pistol));
         return rig.AddComponent<EquipmentHandler>(h =>
         {
@@ -88,6 +89,23 @@ public static class FirstPersonRig
             h.m_BaseSettings.AccesoryParent = model.Transform;
             h.m_EquipmentSettings.Armature = model.Transform;
         });
+    }
+
+    // The arm models stand in the humanoid's bind pose, hanging from shoulders at these model points.
+    private static readonly Vector3 LeftShoulderInModel = new(-0.18f, 1.48f, 0f), RightShoulderInModel = new(0.18f, 1.48f, 0f);
+
+    /// <summary>Where the shoulders sit in the rig, below and behind the eye, metres.</summary>
+    public static readonly Vector3 LeftShoulder = new(-0.2f, -0.34f, -0.22f), RightShoulder = new(0.2f, -0.32f, -0.22f);
+
+    /// <summary>An arm raised from its shoulder toward the held item, until clips pose it.</summary>
+    private static MeshRenderer Arm(World world, string name, Transform parent, Vector3 shoulder, float pitch, float yaw)
+    {
+        var renderer = Renderer(world, name, parent, Vector3.Zero);
+        var rotation = Euler.ToRotation(pitch, yaw, 0f);
+        var inModel = shoulder.X < 0f ? LeftShoulderInModel : RightShoulderInModel;
+        renderer.Transform.LocalRotation = rotation;
+        renderer.Transform.LocalPosition = shoulder - Vector3.Transform(inModel, rotation);
+        return renderer;
     }
 
     private static SceneObject Child(World world, string name, Transform parent)
