@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text.Json.Serialization;
+using Zedfall.Engine.Animation.Content;
 using Zedfall.Engine.Assets;
 using Zedfall.Engine.Logging;
 using Zedfall.Engine.Rendering.Models.Content;
@@ -34,21 +35,27 @@ public sealed class FirstPersonItems : AssetRecord
     /// <summary>The database for the current world's content: the catalog's guns dressed, then the held items.</summary>
     public FPItemDatabase ToDatabase(FirearmCatalog? catalog, SoundBank sounds)
     {
+        var clips = new ArmsClips();
         var items = new List<FPItem>();
         foreach (var gun in catalog?.Guns ?? [])
         {
             var entry = Entry(gun.m_Name);
-            var item = gun.ToFPItem(g => Dress(g, entry, sounds));
+            var animation = clips.For(entry?.m_Grip ?? GripClass.Pistol, gun.m_Reload == ReloadKind.Progressive);
+            var item = gun.ToFPItem(g =>
+            {
+                Dress(g, entry, sounds);
+                g.Object.AddComponent<EquipmentAnimation>(a => a.m_Clips = animation);
+            });
             item.m_EquipmentSkins = [Skin(ModelFolder + gun.m_Model)];
             items.Add(item);
         }
         foreach (var entry in m_Items)
         {
             if (entry.m_Name != UnarmedName && items.All(i => i.m_Name != entry.m_Name))
-                items.Add(Held(entry, sounds));
+                items.Add(Held(entry, sounds, clips.For(entry.m_Grip, roundByRound: false)));
         }
         var unarmed = Entry(UnarmedName) ?? new HeldItemEntry { m_Name = UnarmedName };
-        var database = new FPItemDatabase { m_FPUnarmed = Held(unarmed, sounds), m_FPItems = items.ToArray() };
+        var database = new FPItemDatabase { m_FPUnarmed = Held(unarmed, sounds, clips.For(GripClass.Hand, roundByRound: false)), m_FPItems = items.ToArray() };
         database.OnEnable();
         return database;
     }
@@ -85,7 +92,7 @@ public sealed class FirstPersonItems : AssetRecord
         });
     }
 
-    private static FPItem Held(HeldItemEntry entry, SoundBank sounds) => new()
+    private static FPItem Held(HeldItemEntry entry, SoundBank sounds, AnimationOverrideClips animation) => new()
     {
         m_Name = entry.m_Name,
         m_FPItemData = new Template(entry.m_Name, o =>
@@ -98,6 +105,7 @@ public sealed class FirstPersonItems : AssetRecord
                 h.m_BaseAudio.UnequipSounds = Sounds(sounds, "weapon_unequip");
             });
             o.AddComponent<HeldPose>(p => p.m_Grip = entry.m_Grip);
+            o.AddComponent<EquipmentAnimation>(a => a.m_Clips = animation);
         }),
         // An empty skin still replaces the last item's model, so bare hands hold nothing.
         m_EquipmentSkins = [entry.m_Model is { } model ? Skin(model) : new EquipmentSkin()],
@@ -163,6 +171,8 @@ public sealed class FirstPersonItems : AssetRecord
                 context.Problem($"{at}.name", $"lists \"{entry.m_Name}\" a second time");
             else if (database is not null && database.GetItem(entry.m_Name) is null)
                 context.Problem($"{at}.name", $"names the item \"{entry.m_Name}\", which the item database does not have");
+            if (GripPoses.Overrides(entry.m_Grip) is { } clips && context.Load<OverridesRecord>(clips) is null)
+                context.Problem($"{at}.grip", $"there are no arms clips for the grip {entry.m_Grip} at content/{clips}.json");
             if (entry.m_Model is { } model && context.Load<ModelRecord>(model) is null)
                 context.Problem($"{at}.model", $"there is no model at content/{model}.json");
             if (entry.m_Sound is { } sound)

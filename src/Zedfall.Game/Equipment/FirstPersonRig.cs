@@ -77,6 +77,7 @@ public static class FirstPersonRig
         var model = Child(world, "Model", pivot.Transform);
         var controller = Assets.Load<ControllerRecord>(ArmsController)?.Controller;
         var animator = model.AddComponent<Animator>(a => a.Controller = controller);
+        pivot.AddComponent<RigMotion>(m => m.m_Animator = animator);
         var left = Arm(world, "Left Arm", model.Transform, LeftShoulder, pitch: -104f, yaw: 16f);
         var right = Arm(world, "Right Arm", model.Transform, RightShoulder, pitch: -104f, yaw: -7f);
         var item = Renderer(world, "Item", model.Transform, GripPoses.Offset(GripClass.Pistol));

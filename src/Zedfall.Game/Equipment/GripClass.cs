@@ -30,4 +30,14 @@ public static class GripPoses
         GripClass.Hand => new Vector3(-10f, -8f, 0f),
         _ => new Vector3(0f, -3f, 0f),
     };
+
+    /// <summary>Content path of the class's clip swaps on the arms; none keeps the shared arms' clips.</summary>
+    public static string? Overrides(GripClass grip) => grip switch
+    {
+        GripClass.Hand => null,
+        _ => $"animation/overrides/arms-{grip.ToString().ToLowerInvariant()}",
+    };
+
+    /// <summary>Clip swaps for guns that load one round at a time, on top of their class's.</summary>
+    public const string RoundByRoundOverrides = "animation/overrides/arms-round-by-round";
 }

@@ -160,6 +160,38 @@ public sealed class ArenaRangeTests
         Assert.NotNull(Handler(run).m_BaseSettings.Item!.Mesh); // the machete's model is held
     }
 
+    /// <summary>Pitch of the rig's pivot in degrees, up positive, and how far it is pulled back toward the eye.</summary>
+    private static (float PitchUp, float Back, float Drop) Pivot(ArenaRun run)
+    {
+        var pivot = run.World.FindFirst<RigMotion>()!.Transform;
+        return (-MathUtil.DeltaAngle(0f, pivot.LocalEulerAngles.X), -pivot.LocalPosition.Z, -pivot.LocalPosition.Y);
+    }
+
+    [Fact]
+    public void The_arms_clips_raise_the_pistol_into_view_kick_it_on_a_shot_and_tip_it_for_a_reload()
+    {
+        using var run = new ArenaRun();
+        run.Frame(3);
+        Assert.True(Pivot(run).Drop > 0.1f, $"drawing starts low, at {Pivot(run)}");
+        run.Seconds(1f);
+        Assert.Equal((0f, 0f, 0f), Pivot(run));
+
+        LookAt(run, Bull(Target(run, "Target 1")));
+        run.Device.SetMouseButton(MouseButton.Left, true);
+        run.Frame(3);
+        run.Device.SetMouseButton(MouseButton.Left, false);
+        var kick = Pivot(run);
+        Assert.True(kick.PitchUp > 1f && kick.Back > 0.005f, $"the shot kicks: {kick}");
+
+        run.Seconds(0.5f);
+        run.Tap(Key.R);
+        run.Seconds(0.5f);
+        var reload = Pivot(run);
+        Assert.True(reload.PitchUp < -10f && reload.Drop > 0.02f, $"reloading tips it down: {reload}");
+        run.Seconds(2f);
+        Assert.Equal((0f, 0f, 0f), Pivot(run));
+    }
+
     [Fact]
     public void H_dresses_the_arms_in_the_other_set_and_back()
     {

@@ -6,6 +6,7 @@ using Zedfall.Game.Content;
 using Zedfall.Game.Content.Sounds;
 using Zedfall.Game.Equipment;
 using Zedfall.Game.Items;
+using Zedfall.Game.Tests.Content;
 
 namespace Zedfall.Game.Tests.Equipment;
 
@@ -64,6 +65,26 @@ public sealed class FirstPersonItemsTests : IDisposable
         Assert.IsType<HeldItem>(unarmed.m_FPItemData!.Instantiate().GetComponent<EquipmentItem>());
     }
 
+    [Theory]
+    [InlineData("Pistol", "Arms Fire Pistol", null)]
+    [InlineData("Heavy Revolver", "Arms Fire Pistol", "Arms Reload Round")]
+    [InlineData("Pump Shotgun", "Arms Fire Shotgun", "Arms Reload Round")]
+    [InlineData("Double-Barrel Shotgun", "Arms Fire Shotgun", null)]
+    [InlineData("Assault Rifle", "Arms Fire Rifle", null)]
+    [InlineData("Light Machine Gun", "Arms Fire Heavy", null)]
+    [InlineData("Machete", null, null)]
+    public void Each_item_swaps_the_arms_clips_of_its_class(string item, string? fire, string? reload)
+    {
+        var database = ShippedDatabase();
+        using var scope = _world.MakeCurrent();
+        var clips = database.GetFPItem(item).m_FPItemData!.Instantiate().GetComponent<EquipmentAnimation>()!.m_Clips;
+
+        Assert.Equal("Arms", clips.m_Controller!.Name);
+        string? SwapOf(string original) => clips.m_Clips.SingleOrDefault(p => p.Original!.Name == original)?.Override!.Name;
+        Assert.Equal(fire, SwapOf("Arms Fire"));
+        Assert.Equal(reload, SwapOf("Arms Reload"));
+    }
+
     [Fact]
     public void The_arm_sets_split_each_model_into_a_left_and_a_right_arm()
     {
@@ -95,17 +116,7 @@ public sealed class FirstPersonItemsTests : IDisposable
     [MemberData(nameof(Faults))]
     public void A_broken_first_person_file_is_refused_with_its_field_and_reason(Action<JsonNode> breakIt, string expected)
     {
-        foreach (var folder in new[] { "items", "weapons", "models", "animation" })
-        {
-            var shipped = Path.Combine(AssetLibrary.DefaultContentRoot, folder);
-            foreach (var file in Directory.EnumerateFiles(shipped, "*", SearchOption.AllDirectories))
-            {
-                var copy = Path.Combine(_root, folder, Path.GetRelativePath(shipped, file));
-                Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
-                File.Copy(file, copy);
-            }
-        }
-        AssetLibrary.Use(_world, _root);
+        CopyContent();
         var path = Path.Combine(_root, "items", "first-person.json");
         var node = JsonNode.Parse(File.ReadAllText(path), documentOptions: new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip })!;
         breakIt(node);
@@ -118,6 +129,21 @@ public sealed class FirstPersonItemsTests : IDisposable
         Assert.Equal("items/first-person.json", problem.File);
         Assert.Contains($"content/items/first-person.json: {expected.Replace("{line}", problem.Line.ToString())}", error.Message);
     }
+
+    [Fact]
+    public void A_grip_class_without_its_arms_clips_is_refused_at_every_item_of_the_class()
+    {
+        CopyContent();
+        File.Delete(Path.Combine(_root, "animation", "overrides", "arms-heavy.json"));
+
+        using var scope = _world.MakeCurrent();
+        var error = Assert.Throws<AssetLoadException>(() => FirstPersonItems.Load());
+
+        Assert.Equal(["$.items[8].grip", "$.items[12].grip"], error.Problems.Select(p => p.Field));
+        Assert.All(error.Problems, p => Assert.Contains("no arms clips for the grip Heavy", p.Reason));
+    }
+
+    private void CopyContent() => ShippedContentCopy.Use(_world, _root, "items", "weapons", "models", "animation");
 
     private static JsonNode Entry(JsonNode file, int index) => file["items"]![index]!;
 }
