@@ -10,6 +10,7 @@ public enum GripClass
     Rifle,
     Shotgun,
     Heavy,
+    Melee,
 }
 
 public static class GripPoses
@@ -21,6 +22,7 @@ public static class GripPoses
         GripClass.Rifle => new Vector3(0.13f, -0.14f, 0.42f),
         GripClass.Shotgun => new Vector3(0.13f, -0.15f, 0.42f),
         GripClass.Heavy => new Vector3(0.15f, -0.17f, 0.42f),
+        GripClass.Melee => new Vector3(0.17f, -0.2f, 0.42f),
         _ => new Vector3(0.12f, -0.12f, 0.38f),
     };
 
@@ -28,13 +30,14 @@ public static class GripPoses
     public static Vector3 Angles(GripClass grip) => grip switch
     {
         GripClass.Hand => new Vector3(-10f, -8f, 0f),
+        GripClass.Melee => new Vector3(50f, -15f, -20f), // the blade leans away over the hand
         _ => new Vector3(0f, -3f, 0f),
     };
 
     /// <summary>Content path of the class's clip swaps on the arms; none keeps the shared arms' clips.</summary>
     public static string? Overrides(GripClass grip) => grip switch
     {
-        GripClass.Hand => null,
+        GripClass.Hand or GripClass.Melee => null,
         _ => $"animation/overrides/arms-{grip.ToString().ToLowerInvariant()}",
     };
 

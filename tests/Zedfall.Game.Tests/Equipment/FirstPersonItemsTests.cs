@@ -134,13 +134,13 @@ public sealed class FirstPersonItemsTests : IDisposable
     public void A_grip_class_without_its_arms_clips_is_refused_at_every_item_of_the_class()
     {
         CopyContent();
-        File.Delete(Path.Combine(_root, "animation", "overrides", "arms-heavy.json"));
+        File.Delete(Path.Combine(_root, "animation", "overrides", "arms-shotgun.json"));
 
         using var scope = _world.MakeCurrent();
         var error = Assert.Throws<AssetLoadException>(() => FirstPersonItems.Load());
 
-        Assert.Equal(["$.items[8].grip", "$.items[12].grip"], error.Problems.Select(p => p.Field));
-        Assert.All(error.Problems, p => Assert.Contains("no arms clips for the grip Heavy", p.Reason));
+        Assert.Equal(["$.items[3].grip", "$.items[4].grip"], error.Problems.Select(p => p.Field));
+        Assert.All(error.Problems, p => Assert.Contains("no arms clips for the grip Shotgun", p.Reason));
     }
 
     private void CopyContent() => ShippedContentCopy.Use(_world, _root, "items", "weapons", "models", "animation");
