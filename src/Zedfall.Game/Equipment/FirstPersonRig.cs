@@ -59,14 +59,14 @@ public static class FirstPersonRig
         return manager;
     }
 
-    /// <summary>The world's first-person items and arm sets from content, unless a test set its own.</summary>
+    /// <summary>The first-person items and arm sets from content, made again with every scene that builds a rig.</summary>
     private static void ProvideItems(World world)
     {
         using var scope = world.MakeCurrent();
         if (FirstPersonItems.Load() is not { } items)
             return;
         FPItemDatabase.Default = items.ToDatabase(FirearmCatalog.Load(), SoundBank.Of(world));
-        FirstPersonArms.Default ??= items.ToArms(world);
+        FirstPersonArms.Default = items.ToArms(world);
     }
 
     private static EquipmentHandler BuildArms(Transform parent)

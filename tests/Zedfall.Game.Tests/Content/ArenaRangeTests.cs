@@ -7,6 +7,7 @@ using Zedfall.Engine.Rendering;
 using Zedfall.Engine.Scenes;
 using Zedfall.Game.Content;
 using Zedfall.Game.Content.Scenes;
+using Zedfall.Game.Core;
 using Zedfall.Game.Equipment;
 using Zedfall.Game.Items;
 using Zedfall.Game.TestGrounds;
@@ -207,6 +208,24 @@ public sealed class ArenaRangeTests
         Assert.NotNull(second);
         Assert.NotSame(first, second);
         Assert.Same(first, arm.Mesh);
+    }
+
+    [Fact]
+    public void A_restarted_arena_arms_the_player_again_with_arms_that_still_change()
+    {
+        using var run = Ready();
+        run.Tap(Key.H);
+        run.World.Scenes.Load(GameScenes.Arena);
+        run.World.RunFor(1f);
+
+        var handler = run.World.FindFirst<EquipmentHandler>()!;
+        Assert.Equal("Pistol", handler.CurrentItem?.Name);
+        Assert.Equal(new AmmoInfo(PistolMagazine, PistolRoundsInPouch), handler.CurrentItem!.CurrentAmmoInfo.Val);
+        var arm = handler.m_BaseSettings.RightArm!;
+        var before = arm.Mesh;
+        Assert.NotNull(before);
+        Assert.True(run.World.FindFirst<Player>()!.ChangeArms.Try());
+        Assert.NotSame(before, arm.Mesh);
     }
 
     [Fact]
