@@ -147,10 +147,15 @@ public sealed class FirearmStats
             context.Problem(at, "equip and unequip times must be 0 or more seconds");
     }
 
-    public FPItem ToFPItem() => new()
+    /// <summary>The gun's first-person entry; <paramref name="dress"/> adds what the numbers leave out (sounds, grip).</summary>
+    public FPItem ToFPItem(Action<Gun>? dress = null) => new()
     {
         m_Name = m_Name,
-        m_FPItemData = new Template(m_Name, o => o.AddComponent<Gun>(Configure)),
+        m_FPItemData = new Template(m_Name, o =>
+        {
+            var gun = o.AddComponent<Gun>(Configure);
+            dress?.Invoke(gun);
+        }),
         m_EquipmentSkins = [new EquipmentSkin { Model = m_Model }],
     };
 

@@ -1,5 +1,9 @@
 using System.Text;
 using Zedfall.Desktop.Tests.Harness;
+using Zedfall.Engine.Animation.Content;
+using Zedfall.Engine.Assets;
+using Zedfall.Engine.Scenes;
+using Zedfall.Game.TestGrounds;
 
 namespace Zedfall.Desktop.Tests.Window;
 
@@ -8,10 +12,27 @@ public class ViewerTests
 {
     private const int Width = 640, Height = 360;
 
-    // Skinned models come first, by name: the walker is the tenth. Its clips are keyed by name too:
-    // Attack, Fall, Flinch, Idle, Walk.
+    // Skinned models come first, by name: the walker is the tenth.
     private const int StepsToWalker = 9;
-    private const int WalkKey = 5;
+
+    /// <summary>
+    /// The keys that play the walk: the viewer keys a figure's clips by name, nine to a page turned
+    /// by "]", so the walk's place moves as clips for the same skeleton are added.
+    /// </summary>
+    private static string WalkKeys(int frame)
+    {
+        using var world = new World(new WorldOptions());
+        var clips = AssetLibrary.Use(world, Path.Combine(AppContext.BaseDirectory, "content"))
+            .LoadAll<ClipRecord>("animation/clips").Select(r => r.Clip).ToList();
+        var walk = clips.Single(c => c.Name == "Walk");
+        var names = clips.Where(c => c.Skeleton == walk.Skeleton).Select(c => c.Name).OrderBy(n => n, StringComparer.Ordinal).ToList();
+        int index = names.IndexOf("Walk");
+        var keys = new StringBuilder();
+        for (int page = 0; page < index / ModelViewer.ClipsPerPage; page++)
+            keys.AppendLine($"{frame++} key tap RightBracket");
+        keys.AppendLine($"{frame} key tap {index % ModelViewer.ClipsPerPage + 1}");
+        return keys.ToString();
+    }
 
     [WindowFact]
     public void A_humanoid_walking_in_the_viewer_stands_otherwise_than_at_rest()
@@ -21,7 +42,7 @@ public class ViewerTests
         for (int i = 0; i < StepsToWalker; i++)
             steps.AppendLine($"{5 + i * 3} key tap Right");
         File.WriteAllText(dir.File("rest.txt"), steps.ToString());
-        File.WriteAllText(dir.File("walk.txt"), steps + $"40 key tap {WalkKey}\n");
+        File.WriteAllText(dir.File("walk.txt"), steps + WalkKeys(40));
 
         var resting = Run(dir, "rest");
         var walking = Run(dir, "walk");

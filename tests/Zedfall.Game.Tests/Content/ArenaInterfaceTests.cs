@@ -18,10 +18,7 @@ public class ArenaInterfaceTests
     private static void Click(ArenaRun run, string label)
     {
         run.Device.PointerPosition = PauseMenuButtons.WindowCentre(Menu(run), label);
-        run.Device.SetMouseButton(MouseButton.Left, true);
-        run.Frame();
-        run.Device.SetMouseButton(MouseButton.Left, false);
-        run.Frame();
+        run.Click();
     }
 
     [Fact]

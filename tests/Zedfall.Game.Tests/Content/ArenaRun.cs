@@ -69,6 +69,15 @@ public sealed class ArenaRun : IDisposable
 
     public void Hold(Key key, bool down = true) => Device.SetKey(key, down);
 
+    /// <summary>A mouse button down for one frame and up the next.</summary>
+    public void Click(MouseButton button = MouseButton.Left)
+    {
+        Device.SetMouseButton(button, true);
+        Frame();
+        Device.SetMouseButton(button, false);
+        Frame();
+    }
+
     /// <summary>Down for one frame, up the next, as a quick tap arrives.</summary>
     public void Tap(Key key)
     {

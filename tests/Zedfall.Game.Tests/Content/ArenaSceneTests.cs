@@ -243,7 +243,7 @@ public class ArenaSceneTests
     public void Holding_aim_zooms_the_view_in_and_letting_go_zooms_it_out()
     {
         using var run = new ArenaRun();
-        run.Frame(5);
+        run.Seconds(1f); // the pistol is drawn first: aiming waits for it
         run.Device.SetMouseButton(MouseButton.Right, true);
         run.Seconds(1f);
         Assert.True(run.Player.Aim.Active);

@@ -20,7 +20,7 @@ public class SubscriptionLeakTests
     {
         nameof(PlayerMovement), nameof(FirstPersonCamera), nameof(PlayerFoley), nameof(PlayerFootsteps), nameof(RootHeightHandler),
         nameof(HealsManager), nameof(Inventory), nameof(PlayerVitals), nameof(EntityVitals),
-        nameof(GenericVitals), nameof(ArenaAimPermit), nameof(SandboxStance),
+        nameof(GenericVitals), nameof(ArenaAmmoReport), nameof(SandboxStance),
     };
 
     private static Component AddSubscriber(SceneObject host, string kind) => kind switch
@@ -35,7 +35,7 @@ public class SubscriptionLeakTests
         nameof(PlayerVitals) => host.AddComponent<PlayerVitals>(),
         nameof(EntityVitals) => host.AddComponent<EntityVitals>(),
         nameof(GenericVitals) => host.AddComponent<GenericVitals>(),
-        nameof(ArenaAimPermit) => host.AddComponent<ArenaAimPermit>(),
+        nameof(ArenaAmmoReport) => host.AddComponent<ArenaAmmoReport>(),
         nameof(SandboxStance) => host.AddComponent<SandboxStance>(),
         _ => throw new ArgumentOutOfRangeException(nameof(kind)),
     };

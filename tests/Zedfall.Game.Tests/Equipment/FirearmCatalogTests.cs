@@ -5,6 +5,7 @@ using Zedfall.Engine.Assets;
 using Zedfall.Engine.Scenes;
 using Zedfall.Game.Equipment;
 using Zedfall.Game.Items;
+using Zedfall.Game.Tests.Content;
 
 namespace Zedfall.Game.Tests.Equipment;
 
@@ -57,17 +58,7 @@ public sealed class FirearmCatalogTests : IDisposable
     [MemberData(nameof(Faults))]
     public void A_broken_firearm_file_is_refused_with_its_field_and_reason(Action<JsonNode> breakIt, string expected)
     {
-        foreach (var folder in new[] { "items", "weapons" })
-        {
-            var shipped = Path.Combine(AssetLibrary.DefaultContentRoot, folder);
-            foreach (var file in Directory.EnumerateFiles(shipped, "*", SearchOption.AllDirectories))
-            {
-                var copy = Path.Combine(_root, folder, Path.GetRelativePath(shipped, file));
-                Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
-                File.Copy(file, copy);
-            }
-        }
-        AssetLibrary.Use(_world, _root);
+        ShippedContentCopy.Use(_world, _root, "items", "weapons");
         var path = Path.Combine(_root, "weapons", "firearms.json");
         var node = JsonNode.Parse(File.ReadAllText(path))!;
         breakIt(node);

@@ -45,7 +45,6 @@ public static partial class ArenaScene
         });
         body.AddComponent<DesktopButtonBridge>();
         body.AddComponent<PlayerInput_PC>();
-        body.AddComponent<ArenaAimPermit>();
         body.AddComponent<ArenaPlayerReport>();
         body.AddComponent<PlayerFoley>(f => PlayerFoley.UseBank(f, SoundBank.Of(world)));
         body.AddComponent<PlayerFootsteps>(f =>
@@ -78,11 +77,6 @@ public static partial class ArenaScene
         });
         view.AddComponent<AudioListener>();
         player.m_Camera = view.AddComponent<FirstPersonCamera>(c => ConfigureCamera(c, camera, player));
-        view.AddComponent<AimZoom>(z =>
-        {
-            z.m_Camera = camera;
-            z.m_AimFieldOfView = AimFieldOfView;
-        });
         return player;
     }
 
