@@ -139,6 +139,8 @@ public sealed class MainMenuManager : Component, RewardAdListener
         Sound?.BtnSound();
         Transition(levelSelectPanel, () =>
         {
+            // The stand shows through where the backdrop was.
+            SetActive(levelSelectBackdrop, false);
             SetActive(weaponSelectPanel, true);
             SetActive(notEnoughCoinsPopup, false);
             ResetWeaponModels();

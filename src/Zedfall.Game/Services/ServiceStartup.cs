@@ -1,7 +1,9 @@
+using System.Collections;
 using System.Numerics;
 using Zedfall.Engine.Interface;
 using Zedfall.Engine.Logging;
 using Zedfall.Engine.Scenes;
+using Zedfall.Engine.Timing;
 using Zedfall.Game.Core;
 using Zedfall.Game.FrontEnd;
 
@@ -50,7 +52,7 @@ public sealed class MessagingStartup : PersistentSingleton<MessagingStartup>
     {
         if (IsDuplicate)
             return;
-        AskPermission();
+        StartRoutine(AskPermissionAfterConsent());
         try
         {
             var status = Messaging.CheckDependencies();
@@ -68,6 +70,13 @@ public sealed class MessagingStartup : PersistentSingleton<MessagingStartup>
         {
             Log.Error("[Messaging] - Start failed: " + e.Message);
         }
+    }
+
+    // One question at a time: the notification question waits until the consent panel is answered.
+    private IEnumerator AskPermissionAfterConsent()
+    {
+        yield return Wait.Until(() => World.Settings.HasConsent());
+        AskPermission();
     }
 
     private void AskPermission()

@@ -64,7 +64,7 @@ internal sealed class MainMenuLayout(RectTransform canvas, MainMenuManager menu)
             (LinkLabel(MoreGamesLabel, menu.links?.m_DeveloperPage), menu.MoreGames),
             (ExitLabel, menu.ExitOpen),
         ];
-        float y = 40f;
+        float y = 130f;
         foreach (var (label, click) in entries)
         {
             MenuWidgets.Button(panel, label, Centre, new Vector2(0f, y - 60f), WideButton, click);
@@ -114,15 +114,15 @@ internal sealed class MainMenuLayout(RectTransform canvas, MainMenuManager menu)
         menu.weaponDescriptionText = MenuWidgets.Label(info, "Description", "", 30f, new Vector2(0.5f, 1f), new Vector2(0f, -170f), new Vector2(560f, 120f));
         menu.weaponDescriptionText.m_Front!.Wrap = true;
         var unlock = MenuWidgets.Button(info, "Unlock", new Vector2(0.5f, 0f), new Vector2(0f, 80f), new Vector2(460f, 90f), menu.BuyGun, 34f);
-        var unlockLabel = unlock.Object.GetComponentInChildren<OutlinedLabel>()!;
+        var unlockLabel = unlock.Object.GetComponentInChildren<OutlinedLabel>(includeInactive: true)!;
         unlockLabel.Object.GetComponent<RectTransform>()!.Stretch(left: 70f);
         menu.unlockPriceText = unlockLabel;
         MenuWidgets.Coin(unlock.Object.GetComponent<RectTransform>()!, new Vector2(0f, 0.5f), new Vector2(60f, 0f), 52f);
 
-        MenuWidgets.Button(layer, PreviousLabel, Centre, new Vector2(-40f, -330f), new Vector2(110f, 110f), menu.PreviousWeapon, 60f);
-        MenuWidgets.Button(layer, NextLabel, Centre, new Vector2(560f, -330f), new Vector2(110f, 110f), menu.NextWeapon, 60f);
-        menu.startButton = MenuWidgets.Button(layer, StartLabel, new Vector2(1f, 0f), new Vector2(-260f, 150f), new Vector2(400f, 100f), menu.LoadScene, 44f);
-        MenuWidgets.Button(layer, BackLabel, new Vector2(0f, 0f), new Vector2(260f, 150f), new Vector2(280f, 90f), menu.BackToLS);
+        MenuWidgets.Button(layer, PreviousLabel, Centre, new Vector2(-40f, -250f), new Vector2(110f, 110f), menu.PreviousWeapon, 60f);
+        MenuWidgets.Button(layer, NextLabel, Centre, new Vector2(560f, -250f), new Vector2(110f, 110f), menu.NextWeapon, 60f);
+        menu.startButton = MenuWidgets.Button(layer, StartLabel, new Vector2(1f, 0f), new Vector2(-260f, 120f), new Vector2(400f, 100f), menu.LoadScene, 44f);
+        MenuWidgets.Button(layer, BackLabel, new Vector2(0f, 0f), new Vector2(260f, 120f), new Vector2(280f, 90f), menu.BackToLS);
         return layer;
     }
 

@@ -24,13 +24,16 @@ public static class MainMenuScene
     public const string NotAvailableSuffix = " (NOT AVAILABLE)";
     public const string NotEnoughCoins = "NOT ENOUGH COINS";
 
-    public static readonly Vector3 StandPosition = new(0f, 0.55f, 0f);
+    /// <summary>Metres the longest side of every display model is scaled to.</summary>
+    public const float DisplayLength = 0.8f;
+
+    public static readonly Vector3 StandPosition = new(0f, 0.8f, 0f);
 
     public static void Build(World world)
     {
         SceneKit.FoggySky(world, new Color(0.05f, 0.035f, 0.035f), new Color(0.16f, 0.13f, 0.13f), 4f, 14f);
         var camera = new SceneObject(world, "Menu Camera");
-        camera.Transform.SetPositionAndRotation(new Vector3(0.55f, 1.2f, -2.1f), Euler.ToRotation(new Vector3(9f, 0f, 0f)));
+        camera.Transform.SetPositionAndRotation(new Vector3(-0.55f, 1.2f, -2.1f), Euler.ToRotation(new Vector3(9f, 0f, 0f)));
         camera.AddComponent<Camera>(c =>
         {
             c.IsMain = true;
@@ -72,9 +75,9 @@ public static class MainMenuScene
             r.Mesh = Meshes.Plane(12f, 12f);
             r.SharedMaterial = new Material("Floor", new Color(0.08f, 0.06f, 0.06f));
         });
-        Light(world, stand, "Key Light", LightType.Spot, new Color(1f, 0.9f, 0.78f), 2.6f, 8f, new Vector3(55f, -20f, 0f), new Vector3(1.2f, 2.6f, -1.6f));
+        Light(world, stand, "Key Light", LightType.Spot, new Color(1f, 0.9f, 0.78f), 4f, 8f, new Vector3(55f, -20f, 0f), new Vector3(1.2f, 2.6f, -1.6f));
         Light(world, stand, "Blood Rim", LightType.Point, InterfaceStyle.Accent, 2.2f, 4f, Vector3.Zero, new Vector3(-1.1f, 0.6f, 1.1f));
-        Light(world, stand, "Fill", LightType.Point, new Color(0.45f, 0.5f, 0.6f), 0.6f, 5f, Vector3.Zero, new Vector3(1.5f, 0.4f, -1.5f));
+        Light(world, stand, "Fill", LightType.Point, new Color(0.75f, 0.78f, 0.85f), 1.6f, 4f, Vector3.Zero, new Vector3(-0.7f, 0.4f, -1.3f));
         return stand;
     }
 
@@ -124,11 +127,16 @@ public static class MainMenuScene
         var (min, max) = mesh.Bounds;
         var size = max - min;
         float longest = MathF.Max(size.X, MathF.Max(size.Y, size.Z));
-        float scale = longest > 0f ? 0.95f / longest : 1f;
+        float scale = longest > 0f ? DisplayLength / longest : 1f;
+        // Shown side-on: guns are long along z, blades along y; either way the long side lies across the view.
+        var pose = size.Y >= size.Z
+            ? Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f)
+            : Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
         var body = new SceneObject(display.World, "Model");
         body.Transform.SetParent(display.Transform, keepWorldPose: false);
         body.Transform.LocalScale = new Vector3(scale);
-        body.Transform.LocalPosition = -(min + max) * 0.5f * scale;
+        body.Transform.LocalRotation = pose;
+        body.Transform.LocalPosition = Vector3.Transform(-(min + max) * 0.5f * scale, pose);
         body.AddComponent<MeshRenderer>(r =>
         {
             r.Mesh = mesh;

@@ -39,25 +39,20 @@ public static class SplashScene
     }
 }
 
-/// <summary>The game's name as the front end shows it: blood red over a darker drop, pale underline.</summary>
+/// <summary>The game's name as the front end shows it: fresh blood red, bold, edged dark by the glyph rim.</summary>
 public static class TitleTreatment
 {
-    public static void Add(RectTransform rect, float fontSize)
-    {
-        var shadow = rect.CreateChild("Drop").Stretch();
-        shadow.AnchoredPosition = new Vector2(8f, -8f);
-        AddText(shadow, fontSize, new Color(0.12f, 0.01f, 0.01f, 1f));
-        AddText(rect.CreateChild("Face").Stretch(), fontSize, InterfaceStyle.Accent);
-    }
+    // Bright enough that the desktop edges it dark rather than light.
+    public static readonly Color TitleColor = InterfaceStyle.Hex(0xE0443A);
 
-    private static void AddText(RectTransform rect, float fontSize, Color color) =>
-        rect.Object.AddComponent<Text>(t =>
+    public static void Add(RectTransform rect, float fontSize) =>
+        rect.CreateChild("Face").Stretch().Object.AddComponent<Text>(t =>
         {
             t.Value = SplashScene.Title;
             t.FontSize = fontSize;
             t.Alignment = TextAnchor.MiddleCenter;
             t.Style = FontStyle.Bold;
-            t.Color = color;
+            t.Color = TitleColor;
             t.Wrap = false;
             t.RaycastTarget = false;
         });
