@@ -77,6 +77,7 @@ public sealed class MenuNavigator : Component
     private void Collect(Layer layer)
     {
         _buttons.Clear();
+        _found.Clear(); // the look-up adds to the list
         layer.Root.GetComponentsInChildren(_found);
         foreach (var button in _found)
             if (button.Object.ActiveInHierarchy && button.IsInteractable())
