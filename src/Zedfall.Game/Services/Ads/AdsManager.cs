@@ -121,6 +121,8 @@ public sealed class AdsManager : PersistentSingleton<AdsManager>, IPlacementShow
                 closed: () =>
                 {
                     HideCover();
+                    // A reward that had not come by the close is forfeit, whatever arrives later.
+                    rewardOwed = false;
                     LoadRewardedUnit(1);
                 },
                 failedToShow: () =>
