@@ -138,7 +138,7 @@ internal sealed class MainMenuLayout(RectTransform canvas, MainMenuManager menu)
 
     private OutlinedLabel Message()
     {
-        var band = MenuWidgets.Box(canvas, "Message", new Vector2(0.5f, 0f), new Vector2(0f, 290f), new Vector2(1100f, 80f));
+        var band = MenuWidgets.Box(canvas, "Message", new Vector2(0.5f, 1f), new Vector2(0f, -260f), new Vector2(1100f, 80f));
         MenuWidgets.Fill(band, new Color(0.2f, 0.04f, 0.03f, 0.95f));
         var label = InterfaceStyle.Label(band, "", 34f, TextAnchor.MiddleCenter);
         band.Object.SetActive(false);
