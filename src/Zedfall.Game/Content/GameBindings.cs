@@ -116,7 +116,7 @@ public static class GameBindings
             new ButtonBinding(InputNames.MenuLeft, new[] { Key.Left }, noMouse, new[] { GamepadButton.DPadLeft }, noPadAxes),
             new ButtonBinding(InputNames.MenuRight, new[] { Key.Right }, noMouse, new[] { GamepadButton.DPadRight }, noPadAxes),
             new ButtonBinding(InputNames.Submit, new[] { Key.Enter }, noMouse, new[] { GamepadButton.South }, noPadAxes),
-            new ButtonBinding(InputNames.Cancel, new[] { Key.Escape, Key.Backspace }, noMouse, new[] { GamepadButton.East }, noPadAxes),
+            new ButtonBinding(InputNames.Cancel, new[] { Key.Backspace }, noMouse, new[] { GamepadButton.East }, noPadAxes),
         };
         return new InputBindings(axes, buttons.Concat(HolsterSlotButtons()).ToArray());
     }

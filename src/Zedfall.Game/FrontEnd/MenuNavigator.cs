@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zedfall.Engine.Input;
 using Zedfall.Engine.Interface;
 using Zedfall.Engine.Scenes;
 using Zedfall.Game.Content;
@@ -8,7 +9,7 @@ namespace Zedfall.Game.FrontEnd;
 /// <summary>
 /// Walks the menu's buttons without a pointer: up, down, left, right or Tab move the focus among the
 /// pressable buttons of the top-most open layer, in reading order; submit presses the focused one and
-/// cancel goes back. The keys and pad buttons come from the game's input bindings.
+/// cancel (or Escape) goes back. The keys and pad buttons come from the game's input bindings.
 /// </summary>
 public sealed class MenuNavigator : Component
 {
@@ -34,7 +35,8 @@ public sealed class MenuNavigator : Component
             : input.GetButtonDown(InputNames.MenuUp) || input.GetButtonDown(InputNames.MenuLeft) ? -1
             : 0;
         bool submit = input.GetButtonDown(InputNames.Submit);
-        bool cancel = input.GetButtonDown(InputNames.Cancel);
+        // Escape is read as a key, as the pause menu reads it, and left out of the bindings.
+        bool cancel = input.GetButtonDown(InputNames.Cancel) || input.GetKeyDown(Key.Escape);
         if (step == 0 && !submit && !cancel)
             return;
         var layer = TopLayer();

@@ -288,3 +288,22 @@ public sealed class MainMenuTests
         Assert.False(AdsManager.instance!.CoverVisible);
     }
 }
+
+public sealed class MenuAllocationTests
+{
+    [Fact]
+    public void The_menu_with_a_turning_weapon_and_a_video_running_allocates_nothing_per_frame()
+    {
+        using var rig = new MenuRig(s => s.GiveConsent()).PastIntro();
+        rig.Seconds(9f);
+        rig.ClickThrough(MainMenuScene.PlayLabel);
+        rig.ClickThrough("Level 1");
+        rig.Menu.Reward500Coins();
+        rig.Seconds(0.6f);
+        Assert.NotNull(rig.World.FindFirst<RewardedVideoScreen>());
+
+        long bytes = Zedfall.Tests.AllocationProbe.SteadyStateBytes(() => rig.Frame(10));
+
+        Assert.Equal(0, bytes);
+    }
+}
