@@ -10,7 +10,7 @@ namespace Zedfall.Game.FrontEnd;
 public static class MenuWidgets
 {
     public static readonly Color Backdrop = new(0.035f, 0.03f, 0.03f, 1f);
-    public static readonly Color PanelColor = new(0.07f, 0.06f, 0.06f, 0.94f);
+    public static readonly Color PanelColor = new(0.07f, 0.06f, 0.06f, 1f);
     public static readonly Color CoinColor = InterfaceStyle.Hex(0xE0B040);
     public static readonly Color DimText = new(0.62f, 0.58f, 0.52f, 1f);
 

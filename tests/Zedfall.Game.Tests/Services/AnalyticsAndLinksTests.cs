@@ -107,3 +107,41 @@ public sealed class AnalyticsAndLinksTests : IDisposable
         Assert.Equal(LinkOutcome.NoOpener, opener.Open("https://zedfall.example/"));
     }
 }
+
+public sealed class FrontEndLinksFileTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("zedfall-links-").FullName;
+    private readonly World _world = new();
+
+    public void Dispose()
+    {
+        _world.Dispose();
+        Directory.Delete(_folder, recursive: true);
+    }
+
+    private FrontEndLinks? Load(string json)
+    {
+        Directory.CreateDirectory(Path.Combine(_folder, "frontend"));
+        File.WriteAllText(Path.Combine(_folder, "frontend", "links.json"), json);
+        Zedfall.Engine.Assets.AssetLibrary.Use(_world, _folder);
+        using (_world.MakeCurrent())
+            return FrontEndLinks.Load();
+    }
+
+    [Fact]
+    public void Empty_links_load_as_not_available_but_a_link_that_could_never_open_is_an_error_in_the_file()
+    {
+        var links = Load("""{ "type": "FrontEndLinks", "privacyPolicy": "", "storePage": "https://zedfall.example/", "privacyPolicyText": ["Kept here."] }""")!;
+        Assert.False(MainMenuManager.IsLinkAvailable(links.m_PrivacyPolicy));
+        Assert.True(MainMenuManager.IsLinkAvailable(links.m_StorePage));
+
+        using var broken = new World();
+        Zedfall.Engine.Assets.AssetLibrary.Use(broken, _folder);
+        File.WriteAllText(Path.Combine(_folder, "frontend", "links.json"),
+            """{ "type": "FrontEndLinks", "developerPage": "file:///home", "privacyPolicyText": [] }""");
+        using var current = broken.MakeCurrent();
+        var e = Assert.Throws<Zedfall.Engine.Assets.AssetLoadException>(() => FrontEndLinks.Load());
+        Assert.Contains(e.Problems, p => p.Field == "$.developerPage");
+        Assert.Contains(e.Problems, p => p.Field == "$.privacyPolicyText");
+    }
+}

@@ -148,7 +148,7 @@ internal sealed class MainMenuLayout(RectTransform canvas, MainMenuManager menu)
     private RectTransform Modal(string name, Vector2 size)
     {
         var layer = Layer(name);
-        layer.Object.AddComponent<Image>(i => i.Color = new Color(0.01f, 0.01f, 0.01f, 0.7f));
+        layer.Object.AddComponent<Image>(i => i.Color = new Color(0.01f, 0.01f, 0.01f, 0.8f));
         return MenuWidgets.Panel(layer, "Box", Vector2.Zero, size);
     }
 
