@@ -93,13 +93,24 @@ public static class CommandLine
         HelpName = "N",
     };
 
+    private static readonly Option<string?> Ads = new("--ads")
+    {
+        Description = "How the in-process video networks behave: " + string.Join(", ", Zedfall.Game.Services.Ads.AdScenario.Names) + ", or fill:N",
+        HelpName = "BEHAVIOUR",
+    };
+
+    private static readonly Option<bool> ResetProgress = new("--reset-progress")
+    {
+        Description = "Start afresh: the settings file is moved aside with a time stamp, never deleted",
+    };
+
     private static readonly Option<bool> CrashTest = new("--crash-test") { Hidden = true };
     private static readonly Option<bool> RenderCheck = new("--render-check") { Hidden = true };
 
     private static RootCommand Build() => new("Zedfall: a first-person zombie shooter")
     {
         DataDir, Fullscreen, Windowed, Size, Seed, Frames, Screenshot, InputScript, Scene, Sandbox, Viewer, Crowd, Level, FixedDt,
-        FrameCap, VSync, RenderScale, Stats, Zombies, CrashTest, RenderCheck,
+        FrameCap, VSync, RenderScale, Stats, Zombies, Ads, ResetProgress, CrashTest, RenderCheck,
     };
 
     public static Outcome Parse(string[] args)
@@ -127,7 +138,16 @@ public static class CommandLine
             CrashTest = result.GetValue(CrashTest),
             RenderCheck = result.GetValue(RenderCheck),
             Stats = result.GetValue(Stats),
+            ResetProgress = result.GetValue(ResetProgress),
         };
+
+        if (result.GetValue(Ads) is { } ads)
+        {
+            if (Zedfall.Game.Services.Ads.AdScenario.Parse(ads, out string why) is { } scenario)
+                options = options with { Ads = scenario };
+            else
+                errors.Add($"--ads {Excerpt.Of(ads)}: {why}");
+        }
 
         if (result.GetValue(Fullscreen) && result.GetValue(Windowed))
             errors.Add("--fullscreen and --windowed cannot both be given");

@@ -15,6 +15,9 @@ using Zedfall.Engine.Scenes;
 using Zedfall.Engine.Storage;
 using Zedfall.Game.Content;
 using Zedfall.Game.Content.Scenes;
+using Zedfall.Desktop.Services;
+using Zedfall.Game.Services.Ads;
+using Zedfall.Game.Services.Analytics;
 using Zedfall.Game.Content.Sounds;
 using Zedfall.Game.Content.Textures;
 using Zedfall.Game.Interface;
@@ -69,6 +72,8 @@ internal static class DesktopApp
     {
         var script = LoadScript(options);
         // Made while the window opens; the scenes need it only once they are built.
+        if (options.ResetProgress)
+            ResetProgress(paths);
         var sounds = Task.Run(() => LoadSounds(paths));
         var textures = Task.Run(() => LoadTextures(paths));
         using var world = new World(new WorldOptions
@@ -86,6 +91,7 @@ internal static class DesktopApp
         PrepareScreenshotFolder(options);
         // The desktop has no touch screen unless told; touches on one arrive as the mouse.
         DeviceCapabilities.Of(world).HasTouchScreen = Environment.GetEnvironmentVariable(TouchScreenVariable) == "1";
+        StartServices(world, options, paths);
         // Loaded before the window opens, so broken content is reported without one.
         world.SetService(sounds.GetAwaiter().GetResult());
         if (options.Zombies is { } zombies)
@@ -312,6 +318,30 @@ internal static class DesktopApp
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new StartupException($"cannot write the log file {path}: {e.Message}", StartupException.EnvironmentExitCode);
+        }
+    }
+
+    private static void StartServices(World world, DesktopOptions options, DataPaths paths)
+    {
+        world.SetService(options.Ads ?? AdScenario.Fill);
+        LinkOpener.Of(world).Host = DesktopLinkOpener.Open;
+        var analytics = AnalyticsService.Of(world);
+        analytics.Sink = new JsonLinesAnalyticsSink(Path.Combine(paths.StateDirectory, JsonLinesAnalyticsSink.FileName));
+        analytics.Clock = TimeProvider.System;
+    }
+
+    private static void ResetProgress(DataPaths paths)
+    {
+        try
+        {
+            if (ProgressReset.MoveAside(paths.SettingsFile, TimeProvider.System.GetUtcNow()) is { } moved)
+                Log.Info($"Progress reset: the old settings are kept as {moved}");
+            else
+                Log.Info("Progress reset: there were no settings to move aside");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new StartupException($"--reset-progress: cannot move {paths.SettingsFile} aside: {e.Message}", StartupException.EnvironmentExitCode);
         }
     }
 

@@ -41,6 +41,12 @@ public sealed record DesktopOptions
     /// <summary>A level to walk through; none opens the scene asked for, else the first.</summary>
     public int? Level { get; init; }
 
+    /// <summary>How the in-process video networks fill and fail; none fills every request.</summary>
+    public Zedfall.Game.Services.Ads.AdScenario? Ads { get; init; }
+
+    /// <summary>Move the settings file aside (renamed with a time stamp) before opening a fresh one.</summary>
+    public bool ResetProgress { get; init; }
+
     public float? FixedDt { get; init; }
 
     /// <summary>Frames a second at most, 0 for none; none given follows the stored setting.</summary>

@@ -110,6 +110,13 @@ public static class GameBindings
             new ButtonBinding(InputNames.Drop, new[] { Key.G }, noMouse, new[] { GamepadButton.DPadDown }, noPadAxes),
             new ButtonBinding(InputNames.ChangeArms, Key.H),
             new ButtonBinding(InputNames.SwitchWeapon, new[] { Key.X }, noMouse, new[] { GamepadButton.DPadLeft }, noPadAxes),
+            // The menus' walk: they run where nothing else reads these keys and pad buttons.
+            new ButtonBinding(InputNames.MenuUp, new[] { Key.Up }, noMouse, new[] { GamepadButton.DPadUp }, noPadAxes),
+            new ButtonBinding(InputNames.MenuDown, new[] { Key.Down, Key.Tab }, noMouse, new[] { GamepadButton.DPadDown }, noPadAxes),
+            new ButtonBinding(InputNames.MenuLeft, new[] { Key.Left }, noMouse, new[] { GamepadButton.DPadLeft }, noPadAxes),
+            new ButtonBinding(InputNames.MenuRight, new[] { Key.Right }, noMouse, new[] { GamepadButton.DPadRight }, noPadAxes),
+            new ButtonBinding(InputNames.Submit, new[] { Key.Enter }, noMouse, new[] { GamepadButton.South }, noPadAxes),
+            new ButtonBinding(InputNames.Cancel, new[] { Key.Backspace }, noMouse, new[] { GamepadButton.East }, noPadAxes),
         };
         return new InputBindings(axes, buttons.Concat(HolsterSlotButtons()).ToArray());
     }

@@ -24,6 +24,13 @@ public static class InputNames
     public const string ChangeArms = "ChangeArms";
     public const string SwitchWeapon = "SwitchWeapon";
 
+    public const string MenuUp = "Menu Up";
+    public const string MenuDown = "Menu Down";
+    public const string MenuLeft = "Menu Left";
+    public const string MenuRight = "Menu Right";
+    public const string Submit = "Submit";
+    public const string Cancel = "Cancel";
+
     public const string Slot1 = "Slot 1";
     public const string Slot2 = "Slot 2";
     public const string Slot3 = "Slot 3";

@@ -46,6 +46,8 @@ public static class SettingsKeys
     public const int ConsentMarker = 10;
     public const int RatedMarker = 1001;
     public const int NotificationGrantedMarker = 1001;
+    /// <summary>Stored under "NotificationPermission" when the player said no, so the question is not asked again.</summary>
+    public const int NotificationDeclinedMarker = 1002;
 
     public static int GetCoins(this ISettingsStore store) => store.GetInt(Coins, CoinsDefault);
 
@@ -90,6 +92,12 @@ public static class SettingsKeys
 
     public static void MarkNotificationGranted(this ISettingsStore store) =>
         store.SetInt(NotificationPermission, NotificationGrantedMarker);
+
+    public static bool IsNotificationDeclined(this ISettingsStore store) =>
+        IsMarked(store, NotificationPermission, NotificationDeclinedMarker);
+
+    public static void MarkNotificationDeclined(this ISettingsStore store) =>
+        store.SetInt(NotificationPermission, NotificationDeclinedMarker);
 
     public static bool IsMarked(this ISettingsStore store, string key, int marker) =>
         store.GetInt(key, MarkerDefault) == marker;

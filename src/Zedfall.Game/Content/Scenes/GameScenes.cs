@@ -21,12 +21,14 @@ public static class GameScenes
     public static void RegisterAll(World world)
     {
         GameContent.EnsureRegistered(world);
+        world.Scenes.Register(Splash, "Splash", SplashScene.Build);
+        world.Scenes.Register(MainMenu, "Main Menu", MainMenuScene.Build);
         world.Scenes.Register(Sandbox, "Sandbox", SandboxScene.Build);
         world.Scenes.Register(Arena, "Arena", ArenaScene.Build);
         world.Scenes.Register(Viewer, "Viewer", ViewerScene.Build);
         LevelPreviewScene.Register(world);
     }
 
-    /// <summary>The scene the game opens with: the splash once it exists, the arena until then.</summary>
-    public static int FirstScene(World world) => world.Scenes.Has(Splash) ? Splash : Arena;
+    /// <summary>The scene the game opens with: the splash once the levels it leads to exist, the arena until then.</summary>
+    public static int FirstScene(World world) => world.Scenes.Has(Level) ? Splash : Arena;
 }
