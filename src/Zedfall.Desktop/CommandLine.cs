@@ -4,6 +4,8 @@ using Zedfall.Desktop.Rendering;
 using Zedfall.Engine.Logging;
 using Zedfall.Game.Levels;
 
+using Zedfall.Game.TestGrounds;
+
 namespace Zedfall.Desktop;
 
 /// <summary>The app's flags. Parsing never throws: bad input comes back as messages for the player.</summary>
@@ -84,13 +86,19 @@ public static class CommandLine
         Description = "Log frames per second, frame time percentiles and draw calls every few seconds",
     };
 
+    private static readonly Option<string?> Zombies = new("--zombies")
+    {
+        Description = $"Let N zombies out of the arena's pen at the start, at most {ZombiePenStart.Most}",
+        HelpName = "N",
+    };
+
     private static readonly Option<bool> CrashTest = new("--crash-test") { Hidden = true };
     private static readonly Option<bool> RenderCheck = new("--render-check") { Hidden = true };
 
     private static RootCommand Build() => new("Zedfall: a first-person zombie shooter")
     {
         DataDir, Fullscreen, Windowed, Size, Seed, Frames, Screenshot, InputScript, Scene, Sandbox, Level, FixedDt,
-        FrameCap, VSync, RenderScale, Stats, CrashTest, RenderCheck,
+        FrameCap, VSync, RenderScale, Stats, Zombies, CrashTest, RenderCheck,
     };
 
     public static Outcome Parse(string[] args)
@@ -198,6 +206,14 @@ public static class CommandLine
                 options = options with { RenderScale = fraction };
             else
                 errors.Add($"--render-scale {scale}: {DisplaySettings.RenderScaleRule}");
+        }
+
+        if (result.GetValue(Zombies) is { } zombies)
+        {
+            if (int.TryParse(zombies, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n <= ZombiePenStart.Most)
+                options = options with { Zombies = n };
+            else
+                errors.Add($"--zombies {Excerpt.Of(zombies)}: expected a whole number from 0 to {ZombiePenStart.Most}");
         }
 
         if (options.ScreenshotPath is { } shot)

@@ -18,6 +18,7 @@ using Zedfall.Game.Content.Scenes;
 using Zedfall.Game.Content.Sounds;
 using Zedfall.Game.Content.Textures;
 using Zedfall.Game.Interface;
+using Zedfall.Game.TestGrounds;
 using EngineCamera = Zedfall.Engine.Rendering.Camera;
 
 namespace Zedfall.Desktop;
@@ -87,6 +88,8 @@ internal static class DesktopApp
         DeviceCapabilities.Of(world).HasTouchScreen = Environment.GetEnvironmentVariable(TouchScreenVariable) == "1";
         // Loaded before the window opens, so broken content is reported without one.
         world.SetService(sounds.GetAwaiter().GetResult());
+        if (options.Zombies is { } zombies)
+            world.SetService(new ZombiePenStart(zombies));
         world.Scenes.Load(scene);
 
         using var display = DisplayCheck.Open();

@@ -49,6 +49,9 @@ public sealed record DesktopOptions
     /// <summary>Log frame rate, frame time percentiles and draw calls every few seconds.</summary>
     public bool Stats { get; init; }
 
+    /// <summary>Zombies the arena's pen lets out as it opens; none lets out none.</summary>
+    public int? Zombies { get; init; }
+
     /// <summary>Hidden: throw inside a frame, to exercise crash reporting.</summary>
     public bool CrashTest { get; init; }
 

@@ -71,6 +71,9 @@ public class CommandLineTests
     [InlineData("--render-scale 1.5", "--render-scale 1.5")]
     [InlineData("--render-scale NaN", "--render-scale NaN")]
     [InlineData("--render-scale half", "--render-scale half")]
+    [InlineData("--zombies -3", "--zombies -3: expected a whole number from 0 to 500")]
+    [InlineData("--zombies 501", "--zombies 501")]
+    [InlineData("--zombies many", "--zombies many")]
     [InlineData("--bogus", "--bogus")]
     [InlineData("--size", "--size")]
     public void Bad_input_is_refused_with_a_message_naming_it(string args, string expected)
@@ -106,6 +109,14 @@ public class CommandLineTests
         Assert.Equal((0, true, 0.5f, true), (options.FrameCap, options.VSync, options.RenderScale, options.Stats));
         Assert.Equal((144, false, 1f), (Parse("--frame-cap", "144", "--vsync", "off", "--render-scale", "1").FrameCap,
             Parse("--vsync", "off").VSync, Parse("--render-scale", "1").RenderScale));
+    }
+
+    [Fact]
+    public void The_zombie_count_lands_in_its_field_and_is_none_when_not_given()
+    {
+        Assert.Null(Parse().Zombies);
+        Assert.Equal(200, Parse("--zombies", "200").Zombies);
+        Assert.Equal(0, Parse("--zombies", "0").Zombies);
     }
 
     [Fact]

@@ -55,6 +55,7 @@ public static partial class ArenaScene
         var spawns = BuildSpawnPoints(world);
         var player = BuildPlayer(world, spawns.GetRandomSpawnPoint(), spawns.GetRandomRotation());
         var ui = BuildShowcase(world, player);
+        BuildZombiePen(world, m);
 
         var manager = new SceneObject(world, "GameManager");
         manager.AddComponent<GameManager>(g =>
