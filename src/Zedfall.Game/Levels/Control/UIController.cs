@@ -44,7 +44,7 @@ public sealed partial class UIController : Component, RewardAdListener
 
     public string storePageLink = "https://zedfall.invalid/store";
 
-    public bool IsPaused => pauseMenu?.IsPaused ?? false;
+    public bool IsPaused { get; private set; }
 
     /// <summary>The outcome once one is under way; a level is won or lost, never both.</summary>
     public LevelOutcome Outcome { get; private set; }
@@ -80,6 +80,7 @@ public sealed partial class UIController : Component, RewardAdListener
     {
         if (IsPaused || Outcome != LevelOutcome.None)
             return;
+        IsPaused = true;
         pauseMenu?.Pause();
         World.Clock.TimeScale = 0f;
         pausePanel?.SetActive(true);
@@ -90,6 +91,7 @@ public sealed partial class UIController : Component, RewardAdListener
 
     public void Resume()
     {
+        IsPaused = false;
         AudioListener.Volume = 1f;
         pauseMenu?.Resume();
         World.Clock.TimeScale = 1f;
@@ -127,6 +129,7 @@ public sealed partial class UIController : Component, RewardAdListener
 
     private void Leave(int scene)
     {
+        IsPaused = false;
         AudioListener.Volume = 1f;
         pauseMenu?.Resume();
         World.Clock.TimeScale = 1f;

@@ -3,6 +3,7 @@ using Zedfall.Engine.Interface;
 using Zedfall.Engine.Scenes;
 using Zedfall.Game.Core;
 using Zedfall.Game.FrontEnd;
+using Zedfall.Game.Interface;
 using Zedfall.Game.Levels.Control;
 using Zedfall.Game.Levels.Zombies;
 
@@ -121,6 +122,7 @@ internal sealed class LevelRig : IDisposable
             u.skipLevelButton = Panel(world, "Skip Level");
             u.rewardText = Label(world, "Reward");
             u.totalCoinsText = Label(world, "Total Coins");
+            u.pauseMenu = new SceneObject(world, "Pause Menu").AddComponent<PauseMenu>(p => p.m_PauseKey = Zedfall.Engine.Input.Key.None);
         });
 
         var managerObject = new SceneObject(world, "Game Manager");
