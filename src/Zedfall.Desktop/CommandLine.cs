@@ -53,7 +53,7 @@ public static class CommandLine
     private static readonly Option<bool> Sandbox = new("--sandbox") { Description = "Open the sandbox scene" };
     private static readonly Option<string?> Level = new("--level")
     {
-        Description = $"Walk through level N (1 to {LevelRecord.Count}) before its waves exist",
+        Description = $"Play level N (1 to {LevelRecord.Count})",
         HelpName = "N",
     };
 

@@ -17,6 +17,7 @@ using Zedfall.Game.Content;
 using Zedfall.Game.Content.Scenes;
 using Zedfall.Game.Content.Sounds;
 using Zedfall.Game.Content.Textures;
+using Zedfall.Game.FrontEnd;
 using Zedfall.Game.Interface;
 using Zedfall.Game.TestGrounds;
 using EngineCamera = Zedfall.Engine.Rendering.Camera;
@@ -247,8 +248,11 @@ internal static class DesktopApp
             return RenderCheckScene.Index;
         }
         GameScenes.RegisterAll(world);
+        // The level scene plays the level the store names, as when the menu starts one.
+        if (options.Level is { } level)
+            world.Settings.SetInt(SettingsKeys.LevelNo, level);
         int scene = options.Sandbox ? GameScenes.Sandbox
-            : options.Level is { } level ? LevelPreviewScene.IndexOf(level)
+            : options.Level is not null ? GameScenes.Level
             : options.Scene ?? GameScenes.FirstScene(world);
         if (!world.Scenes.Has(scene))
             throw new StartupException($"--scene {scene}: there is no scene with that index");

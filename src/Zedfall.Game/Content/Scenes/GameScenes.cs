@@ -20,6 +20,7 @@ public static class GameScenes
         GameContent.EnsureRegistered(world);
         world.Scenes.Register(Sandbox, "Sandbox", SandboxScene.Build);
         world.Scenes.Register(Arena, "Arena", ArenaScene.Build);
+        world.Scenes.Register(Level, "Level", LevelScene.Build);
         LevelPreviewScene.Register(world);
     }
 

@@ -28,7 +28,8 @@ public sealed class GameManager12 : Component, IZombieCounter
     public List<SceneObject> startupObjects = [];
     public int zombiesLeft { get; set; }
     public Text? zombieCounter;
-    public List<SceneObject> levelObjects = [];
+    /// <summary>Entry k − 1 is level k; a scene may build only the level it plays and leave the rest empty.</summary>
+    public List<SceneObject?> levelObjects = [];
     public LevelManager? levelManager;
 
     private int _shownCount = int.MinValue;
@@ -97,12 +98,12 @@ public sealed class GameManager12 : Component, IZombieCounter
         }
         if (loadingListener is not null)
             loadingListener.Enabled = false;
-        if (levelNumber > levelObjects.Count)
+        var level = levelNumber <= levelObjects.Count ? levelObjects[levelNumber - 1] : null;
+        if (level is null)
         {
-            Log.Error($"[GameManager12] - There is no level object for level {levelNumber}; {levelObjects.Count} are listed.");
+            Log.Error($"[GameManager12] - There is no level object for level {levelNumber}.");
             return;
         }
-        var level = levelObjects[levelNumber - 1];
         level.SetActive(true);
         levelManager = level.GetComponent<LevelManager>();
     }

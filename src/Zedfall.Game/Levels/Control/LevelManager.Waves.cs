@@ -83,6 +83,10 @@ public sealed partial class LevelManager
             return;
         }
         var at = points[point];
-        Spawned.Add(World.Instantiate(template, at.Position, at.Rotation));
+        var zombie = World.Instantiate(template, at.Position, at.Rotation);
+        // Told its counter now, so one killed before its first frame still counts.
+        if (zombie.GetComponent<Zombies.TargetScript>() is { } target)
+            target.gameManager ??= gameManager;
+        Spawned.Add(zombie);
     }
 }

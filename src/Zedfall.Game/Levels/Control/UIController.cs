@@ -66,6 +66,15 @@ public sealed partial class UIController : Component, RewardAdListener
 
     protected override void OnUpdate()
     {
+        // The menu's own buttons pause and resume it; the level follows.
+        if (pauseMenu is not null && pauseMenu.IsPaused != IsPaused && Outcome == LevelOutcome.None)
+        {
+            if (pauseMenu.IsPaused)
+                callLevelPause();
+            else
+                Resume();
+            return;
+        }
         if (pauseKey == Key.None || !World.Input.GetKeyDown(pauseKey) || Outcome != LevelOutcome.None)
             return;
         if (IsPaused)
@@ -86,6 +95,7 @@ public sealed partial class UIController : Component, RewardAdListener
         pausePanel?.SetActive(true);
         hud?.SetActive(false);
         AudioListener.Volume = 0f;
+        Log.Info($"[UIController] - Level {LevelNumber} paused.", this);
         SendDesign("PauseClicked");
     }
 
@@ -97,6 +107,7 @@ public sealed partial class UIController : Component, RewardAdListener
         World.Clock.TimeScale = 1f;
         pausePanel?.SetActive(false);
         hud?.SetActive(true);
+        Log.Info($"[UIController] - Level {LevelNumber} resumed.", this);
         SendDesign("ResumeClicked");
     }
 

@@ -135,6 +135,23 @@ public class OutcomeScreenTests
     }
 
     [Fact]
+    public void The_pause_menus_own_resume_button_resumes_the_level_too()
+    {
+        using var rig = new LevelRig(level: 2);
+        rig.Open();
+        rig.Screen.pauseMenu!.Pause();
+        rig.World.Step(LevelRig.Frame);
+        Assert.True(rig.Screen.IsPaused);
+        Assert.False(rig.Screen.hud!.ActiveSelf);
+
+        rig.Screen.pauseMenu!.Resume();
+        rig.World.Step(LevelRig.Frame);
+        Assert.False(rig.Screen.IsPaused);
+        Assert.True(rig.Screen.hud!.ActiveSelf);
+        Assert.Equal(1f, rig.World.Clock.TimeScale);
+    }
+
+    [Fact]
     public void Escape_pauses_with_the_pointer_free_and_resumes_and_a_finished_level_frees_it_for_its_buttons()
     {
         using var rig = new LevelRig(level: 2);
