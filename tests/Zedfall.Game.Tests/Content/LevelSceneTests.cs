@@ -60,6 +60,24 @@ public class LevelSceneTests
         Assert.Contains("LevelProgression/Completed/Level1", analytics.Lines);
     }
 
+    [Theory]
+    [InlineData(0, "Pistol")]
+    [InlineData(3, "")]
+    public void The_weapon_the_menu_chose_is_armed_from_its_holster_slot_when_it_is_unlocked(int gunNo, string wielded)
+    {
+        var analytics = new RecordedAnalytics();
+        using var world = new World(new WorldOptions { Seed = 5, FrameTime = 1f / 30f });
+        world.Settings.SetInt(SettingsKeys.GunNo, gunNo);
+        GameContent.Register(world);
+        GameScenes.RegisterAll(world);
+        world.Settings.SetInt(SettingsKeys.LevelNo, 2);
+        world.Scenes.Load(GameScenes.Level);
+        Assert.True(world.RunUntil(() => world.FindFirst<GameManager12>()!.IsPlaying, 300));
+        world.RunFor(1.5f);
+        var handler = world.FindFirst<Zedfall.Game.Equipment.EquipmentHandler>()!;
+        Assert.Equal(wielded, handler.CurrentlyAttachedItem?.Name ?? "");
+    }
+
     [Fact]
     public void A_player_who_dies_fails_the_level_with_the_view_on_the_falling_head()
     {

@@ -24,7 +24,7 @@ namespace Zedfall.Game.Content.Scenes;
 /// with its walkable grid, the player, the HUD and pause menu, the level's screens, and the
 /// controller that brings them up behind the loading panel.
 /// </summary>
-public static class LevelScene
+public static partial class LevelScene
 {
     /// <summary>Metres round the player's start that the objective stays up in; walking out closes it.</summary>
     public const float StartAreaSize = 8f;
@@ -41,6 +41,7 @@ public static class LevelScene
 
         var player = ArenaScene.BuildPlayer(world, built.PlayerSpawn.Position, built.PlayerSpawn.Rotation);
         ArenaScene.AddVitals(world, player);
+        var selection = AddEquipment(player);
         var ui = GameInterface.Build(world, new PauseMenuLayout.Actions(RestartScene: GameScenes.Level, Quit: true));
         var pauseMenu = ui.Object.GetComponentInChildren<PauseMenu>(includeInactive: true)!;
         pauseMenu.m_PauseKey = Engine.Input.Key.None; // Escape is the level's, which pauses through this menu
@@ -66,7 +67,7 @@ public static class LevelScene
         var game = new SceneObject(world, "Game Manager").AddComponent<GameManager12>(g =>
         {
             g.loadingListener = listener;
-            g.equipmentSelection = player.GetComponent<EquipmentSelection>();
+            g.equipmentSelection = selection;
         });
         screen.gameManager = game;
         LevelScreens.Build(world, screen, game, LevelScreens.ObjectiveText(number, record.HasSecondWave));
