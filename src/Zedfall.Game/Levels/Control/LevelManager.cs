@@ -1,8 +1,5 @@
-using System.Collections;
 using Zedfall.Engine.Logging;
 using Zedfall.Engine.Scenes;
-using Zedfall.Engine.Timing;
-using Zedfall.Game.PlayerControl;
 
 namespace Zedfall.Game.Levels.Control;
 
@@ -109,9 +106,7 @@ public sealed partial class LevelManager : Component
             Log.Error("[LevelManager] - The player or its spawn point is missing; the player stays where it is.", this);
             return;
         }
+        // Look adopts a turn made from outside, so this holds even when look started first.
         player.Transform.SetPositionAndRotation(playerSpawnPoint.Position, playerSpawnPoint.Rotation);
-        // Look may have read its yaw before the player was turned; give it the spawn's.
-        foreach (var look in player.GetComponentsInChildren<MouseLook>(includeInactive: true))
-            look.LookAngles = new System.Numerics.Vector2(look.LookAngles.X, playerSpawnPoint.EulerAngles.Y);
     }
 }

@@ -106,11 +106,27 @@ public class WaveTests
         Assert.True(rig.World.Log.Contains(LogLevel.Warning, "2 waves to win but only 1 configured"));
     }
 
-    [Fact]
-    public void The_player_is_placed_at_the_spawn_facing_its_way()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_player_is_placed_at_the_spawn_facing_its_way_even_when_look_started_first(bool lookStartsFirst)
     {
         using var rig = new LevelRig(level: 11);
+        rig.ConfigureGame = g =>
+        {
+            var body = rig.World.FindFirst<Zedfall.Game.Core.Player>(includeInactive: true)!.Object;
+            var head = new Zedfall.Engine.Scenes.SceneObject(rig.World, "Look Root");
+            head.Transform.SetParent(body.Transform, keepWorldPose: false);
+            head.AddComponent<Zedfall.Game.PlayerControl.MouseLook>(l =>
+            {
+                l.m_LookRoot = head.Transform;
+                l.m_PlayerRoot = body.Transform;
+            });
+            if (lookStartsFirst)
+                body.SetActive(true);
+        };
         rig.Open();
+        rig.World.RunFor(0.5f);
         var spawn = rig.Level.playerSpawnPoint!;
         Assert.Equal(spawn.Position, rig.Player.Transform.Position);
         Assert.Equal(90f, rig.Player.Transform.EulerAngles.Y, 2);
