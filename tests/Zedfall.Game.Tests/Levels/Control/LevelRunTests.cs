@@ -1,6 +1,7 @@
 using Zedfall.Engine.Logging;
 using Zedfall.Game.FrontEnd;
 using Zedfall.Game.Levels.Control;
+using Zedfall.Tests;
 
 namespace Zedfall.Game.Tests.Levels.Control;
 
@@ -102,5 +103,43 @@ public class LevelRunTests
         rig.World.Step(LevelRig.Frame);
         Assert.Equal(6, rig.Game.zombiesLeft);
         Assert.Equal("Zombies Left: 6", rig.Game.zombieCounter!.Value);
+    }
+
+    [Fact]
+    public void A_level_in_play_with_zombies_standing_allocates_nothing_a_frame()
+    {
+        using var rig = new LevelRig(level: 4);
+        rig.Open();
+        rig.World.RunUntil(() => rig.Level.WavesSpawned == 1, 2_000);
+        rig.Screen.objectivePanel!.AddComponent<Zedfall.Game.WorldEffects.SceneScripts.TypeWriterEffect>(t => t.speed = 1e6f);
+        rig.World.RunFrames(3);
+        long bytes = AllocationProbe.SteadyStateBytes(() => rig.World.RunFrames(20));
+        Assert.Equal(0, bytes);
+    }
+
+    [Fact]
+    public void A_level_left_for_another_scene_is_let_go()
+    {
+        using var rig = new LevelRig(level: 5);
+        rig.World.Scenes.Register(9, "Elsewhere", _ => { });
+        var screen = Leave(rig);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.False(screen.IsAlive);
+    }
+
+    // Apart, so no local of this frame keeps the level's objects reachable.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static WeakReference Leave(LevelRig rig)
+    {
+        rig.Open();
+        rig.World.RunFor(4f);
+        var screen = new WeakReference(rig.Screen);
+        rig.Player.Health.Set(0f);
+        rig.World.RunFor(2f); // the failed panel holds the pointer free
+        rig.World.Scenes.Load(9);
+        rig.World.RunFrames(3);
+        return screen;
     }
 }
