@@ -60,6 +60,53 @@ public class LevelSceneTests
         Assert.Contains("LevelProgression/Completed/Level1", analytics.Lines);
     }
 
+    [Fact]
+    public void A_bot_that_aims_at_the_nearest_zombie_and_fires_the_pistol_clears_level_two()
+    {
+        var analytics = new RecordedAnalytics();
+        using var world = Open(2, analytics);
+        var screen = world.FindFirst<UIController>()!;
+        var player = world.FindFirst<Player>()!;
+        var look = world.FindFirst<Zedfall.Game.PlayerControl.MouseLook>()!;
+        var eye = player.m_Camera!.Transform;
+        var level = world.FindFirst<GameManager12>()!.levelManager!;
+        bool fire = false;
+        bool won = world.RunUntil(() =>
+        {
+            if (level.WavesSpawned >= 1)
+                level.StartSecondWave();
+            player.Health.Set(100f); // the bot stands its ground
+            // And never runs dry: what is under test is the level, not the pouch's size.
+            var pouch = player.m_Inventory!.GetContainerWithName("Ammo Pouch")!;
+            if (pouch.GetItemCount("Pistol Rounds") < 12)
+                pouch.AddItem("Pistol Rounds", 12);
+            TargetScript? nearest = null;
+            float best = float.MaxValue;
+            foreach (var zombie in world.FindAll<TargetScript>())
+            {
+                float d = System.Numerics.Vector3.Distance(zombie.Transform.Position, eye.Position);
+                if (!zombie.IsDead && d < best)
+                    (nearest, best) = (zombie, d);
+            }
+            fire = nearest is not null && !fire;
+            world.Input.Device.SetMouseButton(Zedfall.Engine.Input.MouseButton.Left, fire);
+            if (nearest is not null)
+            {
+                var to = nearest.Transform.Position + new System.Numerics.Vector3(0f, 1.2f, 0f) - eye.Position;
+                float yaw = MathF.Atan2(to.X, to.Z) * 180f / MathF.PI;
+                float pitch = -MathF.Atan2(to.Y, new System.Numerics.Vector2(to.X, to.Z).Length()) * 180f / MathF.PI;
+                look.LookAngles = new System.Numerics.Vector2(pitch, yaw);
+            }
+            return screen.Outcome == LevelOutcome.Complete;
+        }, 6_000);
+
+        var alive = world.FindAll<TargetScript>().Where(z => !z.IsDead).Select(z => $"{z.Transform.Position} {z.health}");
+        var gun = world.FindFirst<Zedfall.Game.Equipment.Gun>();
+        Assert.True(won, $"{world.FindFirst<GameManager12>()!.zombiesLeft} zombies left, outcome {screen.Outcome}, alive {string.Join("; ", alive)}, eye {eye.Position}, ammo {gun?.CurrentAmmoInfo.Val.Magazine}/{gun?.CurrentAmmoInfo.Val.Storage}, spawned {level.Spawned.Count}");
+        Assert.Equal(level.coinReward, world.Settings.GetCoins());
+        Assert.Equal(3, world.Settings.GetLevelsUnlocked());
+    }
+
     [Theory]
     [InlineData(0, "Pistol")]
     [InlineData(3, "")]
