@@ -12,13 +12,14 @@ namespace Zedfall.Game.Tests.Content;
 /// <summary>The shipped level scene headless: a level file, real zombies, the real player.</summary>
 public class LevelSceneTests
 {
-    private static World Open(int level, RecordedAnalytics analytics)
+    private static World Open(int level, RecordedAnalytics analytics, int gunNo = 0)
     {
         var world = new World(new WorldOptions { Seed = 5, FrameTime = 1f / 30f });
         GameContent.Register(world);
         GameScenes.RegisterAll(world);
         world.SetService<IGameAnalytics>(analytics);
         world.Settings.SetInt(SettingsKeys.LevelNo, level);
+        world.Settings.SetInt(SettingsKeys.GunNo, gunNo);
         world.Scenes.Load(GameScenes.Level);
         Assert.True(world.RunUntil(() => world.FindFirst<GameManager12>()!.IsPlaying, 300));
         return world;
@@ -112,14 +113,7 @@ public class LevelSceneTests
     [InlineData(3, "")]
     public void The_weapon_the_menu_chose_is_armed_from_its_holster_slot_when_it_is_unlocked(int gunNo, string wielded)
     {
-        var analytics = new RecordedAnalytics();
-        using var world = new World(new WorldOptions { Seed = 5, FrameTime = 1f / 30f });
-        world.Settings.SetInt(SettingsKeys.GunNo, gunNo);
-        GameContent.Register(world);
-        GameScenes.RegisterAll(world);
-        world.Settings.SetInt(SettingsKeys.LevelNo, 2);
-        world.Scenes.Load(GameScenes.Level);
-        Assert.True(world.RunUntil(() => world.FindFirst<GameManager12>()!.IsPlaying, 300));
+        using var world = Open(2, new RecordedAnalytics(), gunNo);
         world.RunFor(1.5f);
         var handler = world.FindFirst<Zedfall.Game.Equipment.EquipmentHandler>()!;
         Assert.Equal(wielded, handler.CurrentlyAttachedItem?.Name ?? "");
