@@ -21,14 +21,14 @@ public static class LevelScreens
 
     /// <summary>Below the sky's middle, so the place still reads above it.</summary>
     public static readonly Vector2 ObjectiveAnchor = new(0.5f, 0.66f);
-    public static readonly Vector2 ObjectiveSize = new(1100f, 110f);
+    public static readonly Vector2 ObjectiveSize = new(1700f, 110f);
     public static readonly Color BoxColor = new(0.07f, 0.06f, 0.06f, 0.94f);
 
     private static readonly Vector2 ButtonSize = new(420f, 76f);
     private static readonly Color Dim = new(0.02f, 0.01f, 0.01f, 0.7f);
 
     public static string ObjectiveText(int level, bool hasSecondWave) => hasSecondWave
-        ? $"Level {level}: kill every zombie, then reach the checkpoint and clear the second wave."
+        ? $"Level {level}: kill every zombie, then reach the checkpoint for the second wave."
         : $"Level {level}: kill every zombie.";
 
     public static Canvas Build(World world, UIController screen, GameManager12 game, string objectiveText)
