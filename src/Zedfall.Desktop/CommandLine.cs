@@ -54,7 +54,7 @@ public static class CommandLine
     private static readonly Option<string?> Crowd = new("--crowd") { Description = "With --viewer, draw this many copies of a skinned model at once", HelpName = "N" };
     private static readonly Option<string?> Level = new("--level")
     {
-        Description = $"Walk through level N (1 to {LevelRecord.Count}) before its waves exist",
+        Description = $"Play level N (1 to {LevelRecord.Count})",
         HelpName = "N",
     };
 

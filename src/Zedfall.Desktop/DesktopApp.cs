@@ -20,7 +20,9 @@ using Zedfall.Game.Services.Ads;
 using Zedfall.Game.Services.Analytics;
 using Zedfall.Game.Content.Sounds;
 using Zedfall.Game.Content.Textures;
+using Zedfall.Game.FrontEnd;
 using Zedfall.Game.Interface;
+using Zedfall.Game.Items;
 using Zedfall.Game.TestGrounds;
 using EngineCamera = Zedfall.Engine.Rendering.Camera;
 
@@ -97,6 +99,9 @@ internal static class DesktopApp
         if (options.Zombies is { } zombies)
             world.SetService(new ZombiePenStart(zombies));
         world.Scenes.Load(scene);
+        // The splash reads little; the shared item database is checked here too, so a broken one
+        // stops the game before a window opens rather than at the menu.
+        _ = ItemDatabase.Default;
 
         using var display = DisplayCheck.Open();
         var pacing = DisplaySettings.Resolve(options, world.Settings);
@@ -254,9 +259,12 @@ internal static class DesktopApp
         }
         GameScenes.RegisterAll(world);
         ViewerOptions.Of(world).Crowd = options.Crowd;
+        // The level scene plays the level the store names, as when the menu starts one.
+        if (options.Level is { } level)
+            world.Settings.SetInt(SettingsKeys.LevelNo, level);
         int scene = options.Sandbox ? GameScenes.Sandbox
             : options.Viewer ? GameScenes.Viewer
-            : options.Level is { } level ? LevelPreviewScene.IndexOf(level)
+            : options.Level is not null ? GameScenes.Level
             : options.Scene ?? GameScenes.FirstScene(world);
         if (!world.Scenes.Has(scene))
             throw new StartupException($"--scene {scene}: there is no scene with that index");

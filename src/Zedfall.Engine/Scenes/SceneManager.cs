@@ -65,6 +65,7 @@ public sealed class SceneManager
         ActiveSceneIndex = index;
         ActiveSceneName = entry.Name;
         entry.Build(_world);
+        Log.Info($"Scene {index} ({entry.Name}) loaded");
         foreach (var listener in _loadListeners)
         {
             // One broken listener must not keep the others from hearing of the new scene.

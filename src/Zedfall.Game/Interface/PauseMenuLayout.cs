@@ -25,7 +25,7 @@ public static class PauseMenuLayout
     public static readonly Vector2 ButtonSize = new(460f, 84f);
     private const float ButtonGap = 22f;
 
-    private static readonly ColorBlock ButtonColors = new(
+    internal static readonly ColorBlock ButtonColors = new(
         new Color(0.16f, 0.07f, 0.06f, 0.95f),
         InterfaceStyle.Accent,
         new Color(0.45f, 0.1f, 0.08f, 1f),

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Zedfall.Desktop.Tests.Harness;
+using Zedfall.Game.Content.Scenes;
 using Zedfall.Engine.Storage;
 using Zedfall.Game.FrontEnd;
 
@@ -28,9 +29,15 @@ public class FrontEndTests
         1180 click 1107 640
         """;
 
-    private const int MainPanelFrame = 595, BoughtFrame = 1170, LaterBuildFrame = 1210;
+    private const int MainPanelFrame = 595, BoughtFrame = 1170, LevelFrame = 1500; // the menu's loading screen, then the level's
 
     private static (Png Shot, TempDir Dir) Run(int frames)
+    {
+        var (shot, dir, _) = RunLogged(frames);
+        return (shot, dir);
+    }
+
+    private static (Png Shot, TempDir Dir, string Log) RunLogged(int frames)
     {
         var dir = new TempDir();
         using (var store = new SqliteSettingsStore(dir.File(DataPaths.SettingsFileName)))
@@ -43,7 +50,7 @@ public class FrontEndTests
             "--screenshot", dir.File("shot.png"),
             "--input-script", dir.File("script.txt"));
         Assert.True(run.ExitCode == 0, run.Describe());
-        return (Png.Load(dir.File("shot.png")), dir);
+        return (Png.Load(dir.File("shot.png")), dir, run.Stdout);
     }
 
     private static int Count(Png png, int left, int top, int right, int bottom, Func<(byte R, byte G, byte B, byte A), bool> match)
@@ -100,14 +107,12 @@ public class FrontEndTests
     }
 
     [WindowFact]
-    public void Start_stores_the_level_and_weapon_and_says_the_levels_come_in_a_later_build()
+    public void Start_stores_the_level_and_weapon_and_opens_the_level()
     {
-        var (shot, dir) = Run(LaterBuildFrame);
+        var (_, dir, log) = RunLogged(LevelFrame);
         using (dir)
         {
-            // The message band under the heading, pale text on dark red.
-            Assert.True(Count(shot, 273, 147, 1007, 187, Pale) > 300, "the message");
-            Assert.True(Count(shot, 273, 147, 1007, 187, p => p.R > 40 && p.R < 70 && p.G < 20) > 10000, "the band");
+            Assert.Contains($"Scene {GameScenes.Level} (Level) loaded", log);
             using var store = new SqliteSettingsStore(dir.File(DataPaths.SettingsFileName));
             Assert.Equal((1, 1), (store.GetLevelNo(), store.GetGunNo()));
             Assert.Equal(SettingsKeys.NotificationDeclinedMarker, store.GetInt(SettingsKeys.NotificationPermission, 0));

@@ -21,6 +21,7 @@ public class HudTests
     {
         File.WriteAllText(dir.File($"{name}.txt"), script);
         var run = App.RunInWindow(dir.Path,
+            "--scene", "101",
             "--frames", frames.ToString(CultureInfo.InvariantCulture),
             "--size", $"{Width}x{Height}",
             "--fixed-dt", "0.0166667",

@@ -14,10 +14,10 @@ public class LevelPreviewTests
     private const int Width = 640, Height = 360;
 
     [WindowFact]
-    public void Level_1_opens_at_its_spawn_looking_down_the_street_under_a_dusk_sky()
+    public void Level_1_from_the_level_flag_opens_at_its_spawn_looking_down_the_street_under_a_dusk_sky()
     {
         using var dir = new TempDir();
-        var run = App.RunInWindow(dir.Path, "--level", "1", "--frames", "60", "--size", $"{Width}x{Height}",
+        var run = App.RunInWindow(dir.Path, "--level", "1", "--frames", "240", "--size", $"{Width}x{Height}",
             "--fixed-dt", "0.0166667", "--screenshot", dir.File("level-1.png"));
         Assert.True(run.ExitCode == 0, run.Describe());
 

@@ -35,4 +35,26 @@ public sealed class ActivationAllocationTests
         Assert.Equal(0, allocated);
         Assert.True(child.GetComponent<Ticking>()!.IsActiveAndEnabled);
     }
+
+    private sealed class Missing : Component
+    {
+    }
+
+    [Fact]
+    public void Searching_a_scene_for_a_component_it_lacks_allocates_nothing()
+    {
+        using var world = new World();
+        var root = world.CreateObject("root");
+        for (int i = 0; i < 3; i++)
+            world.CreateObject($"child {i}").Transform.SetParent(root.Transform);
+        world.RunFrames(1);
+
+        long allocated = Zedfall.Tests.AllocationProbe.SteadyStateBytes(() =>
+        {
+            for (int i = 0; i < 20; i++)
+                Assert.Null(world.FindFirst<Missing>());
+        });
+
+        Assert.Equal(0, allocated);
+    }
 }

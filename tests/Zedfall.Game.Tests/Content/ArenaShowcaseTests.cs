@@ -14,15 +14,6 @@ namespace Zedfall.Game.Tests.Content;
 public class ArenaShowcaseTests
 {
     [Fact]
-    public void The_game_opens_the_arena_until_the_splash_exists()
-    {
-        using var world = new World();
-        GameContent.Register(world);
-        GameScenes.RegisterAll(world);
-        Assert.Equal(GameScenes.Arena, GameScenes.FirstScene(world));
-    }
-
-    [Fact]
     public void The_arena_shows_a_flickering_lamp_a_message_line_and_toggleable_touch_controls()
     {
         using var run = new ArenaRun();

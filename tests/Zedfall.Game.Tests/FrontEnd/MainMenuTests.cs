@@ -178,17 +178,16 @@ public sealed class MainMenuTests
     }
 
     [Fact]
-    public void Without_the_level_scene_start_writes_the_choice_and_says_the_levels_come_later()
+    public void Start_writes_the_choice_and_opens_the_level_scene()
     {
         using var rig = AtWeaponSelect();
 
         rig.Click(MainMenuScene.StartLabel);
         rig.Seconds(5f);
 
-        Assert.Equal(GameScenes.MainMenu, rig.World.Scenes.ActiveSceneIndex);
+        Assert.Equal(GameScenes.Level, rig.World.Scenes.ActiveSceneIndex);
         Assert.Equal(0, rig.Store.GetInt(SettingsKeys.GunNo, -1));
-        Assert.True(rig.Menu.weaponSelectPanel!.ActiveSelf);
-        Assert.Equal(MainMenuManager.LaterBuildMessage, rig.Menu.messageText!.Value);
+        Assert.Equal(1, rig.Store.GetInt(SettingsKeys.LevelNo, -1));
     }
 
     [Fact]

@@ -46,13 +46,12 @@ public sealed class SplashAndScriptsTests : IDisposable
     }
 
     [Fact]
-    public void The_game_opens_on_the_arena_until_there_is_a_level_scene_and_then_on_the_splash()
+    public void The_game_opens_on_the_splash_with_the_menu_and_the_level_scene_behind_it()
     {
         GameScenes.RegisterAll(_world);
-        Assert.Equal(GameScenes.Arena, GameScenes.FirstScene(_world));
-
-        _world.Scenes.Register(GameScenes.Level, "Level", _ => { });
         Assert.Equal(GameScenes.Splash, GameScenes.FirstScene(_world));
+        Assert.True(_world.Scenes.Has(GameScenes.MainMenu));
+        Assert.True(_world.Scenes.Has(GameScenes.Level));
     }
 
     [Theory]

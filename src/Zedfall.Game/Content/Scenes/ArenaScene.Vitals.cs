@@ -34,20 +34,8 @@ public static partial class ArenaScene
     /// </summary>
     private static Component[] BuildVitals(World world, Player player, Canvas hud)
     {
-        var bank = SoundBank.Of(world);
+        AddVitals(world, player);
         var body = player.Object;
-        var movement = body.GetComponent<PlayerMovement>()!;
-        body.AddComponent<PlayerVitals>(v =>
-        {
-            v.m_MinFallSpeed = HarmlessLandingSpeed(movement);
-            v.m_AudioSource = player.AudioSource;
-            v.m_HurtAudio = Sounds(bank, "hurt");
-            v.m_FallDamageAudio = Sounds(bank, "land");
-            v.m_BreathingHeavyAudio = Sounds(bank, "breath_heavy");
-            v.m_EarRingingAudio = Sounds(bank, "ear_ringing");
-        });
-        var inventory = body.AddComponent<Inventory>(i => i.m_InitialContainers = PlayerInventoryLayout.ForPlayer(world));
-        player.m_Inventory = inventory;
 
         var dummy = BuildDummy(world, out var chest);
         Component[] developerKeys = [];
@@ -69,6 +57,25 @@ public static partial class ArenaScene
             r.m_Label = label;
         });
         return developerKeys;
+    }
+
+    /// <summary>The player's vitals, with their sounds, and its inventory.</summary>
+    internal static void AddVitals(World world, Player player)
+    {
+        var bank = SoundBank.Of(world);
+        var body = player.Object;
+        var movement = body.GetComponent<PlayerMovement>()!;
+        body.AddComponent<PlayerVitals>(v =>
+        {
+            v.m_MinFallSpeed = HarmlessLandingSpeed(movement);
+            v.m_AudioSource = player.AudioSource;
+            v.m_HurtAudio = Sounds(bank, "hurt");
+            v.m_FallDamageAudio = Sounds(bank, "land");
+            v.m_BreathingHeavyAudio = Sounds(bank, "breath_heavy");
+            v.m_EarRingingAudio = Sounds(bank, "ear_ringing");
+        });
+        var inventory = body.AddComponent<Inventory>(i => i.m_InitialContainers = PlayerInventoryLayout.ForPlayer(world));
+        player.m_Inventory = inventory;
     }
 
     /// <summary>Metres a fall may go beyond the jump's own height and still do no harm.</summary>

@@ -26,9 +26,10 @@ public static class GameScenes
         world.Scenes.Register(Sandbox, "Sandbox", SandboxScene.Build);
         world.Scenes.Register(Arena, "Arena", ArenaScene.Build);
         world.Scenes.Register(Viewer, "Viewer", ViewerScene.Build);
+        world.Scenes.Register(Level, "Level", LevelScene.Build);
         LevelPreviewScene.Register(world);
     }
 
-    /// <summary>The scene the game opens with: the splash once the levels it leads to exist, the arena until then.</summary>
-    public static int FirstScene(World world) => world.Scenes.Has(Level) ? Splash : Arena;
+    /// <summary>The scene the game opens with: the splash, which leads to the menu.</summary>
+    public static int FirstScene(World world) => world.Scenes.Has(Splash) ? Splash : Arena;
 }
