@@ -14,7 +14,7 @@ namespace Zedfall.Game.Levels.Control;
 /// panel with its counted reward, the failed panel, the rating prompt, and the ways out of the
 /// scene (next, restart, main menu).
 /// </summary>
-public sealed partial class UIController : Component, RewardAdListener
+public sealed partial class UIController : Component, RewardAdListener, Zedfall.Game.Services.Ads.RewardAdListener
 {
     public const int LevelScene = 2;
     public const int MainMenuScene = 1;
@@ -51,7 +51,7 @@ public sealed partial class UIController : Component, RewardAdListener
 
     private int LevelNumber => gameManager?.levelNumber ?? LevelNumbers.Clamp(startLevelNumber);
 
-    private IRewardedAds? Ads => World.GetService<IRewardedAds>();
+    private IRewardedAds? Ads => World.GetService<IRewardedAds>() ?? AdsManagerOffers.Current;
 
     protected override void OnStart()
     {
