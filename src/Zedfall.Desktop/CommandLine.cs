@@ -50,6 +50,7 @@ public static class CommandLine
 
     private static readonly Option<string?> Scene = new("--scene") { Description = "Open the scene with this index", HelpName = "N" };
     private static readonly Option<bool> Sandbox = new("--sandbox") { Description = "Open the sandbox scene" };
+    private static readonly Option<bool> Arena = new("--arena") { Description = "Open the arena, the test ground for walking, shooting and the zombie pen" };
     private static readonly Option<bool> Viewer = new("--viewer") { Description = "Open the model viewer" };
     private static readonly Option<string?> Crowd = new("--crowd") { Description = "With --viewer, draw this many copies of a skinned model at once", HelpName = "N" };
     private static readonly Option<string?> Level = new("--level")
@@ -109,7 +110,7 @@ public static class CommandLine
 
     private static RootCommand Build() => new("Zedfall: a first-person zombie shooter")
     {
-        DataDir, Fullscreen, Windowed, Size, Seed, Frames, Screenshot, InputScript, Scene, Sandbox, Viewer, Crowd, Level, FixedDt,
+        DataDir, Fullscreen, Windowed, Size, Seed, Frames, Screenshot, InputScript, Scene, Sandbox, Arena, Viewer, Crowd, Level, FixedDt,
         FrameCap, VSync, RenderScale, Stats, Zombies, Ads, ResetProgress, CrashTest, RenderCheck,
     };
 
@@ -132,6 +133,7 @@ public static class CommandLine
             DataDir = NonEmpty(result.GetValue(DataDir), "--data-dir", errors),
             Fullscreen = result.GetValue(Fullscreen),
             Sandbox = result.GetValue(Sandbox),
+            Arena = result.GetValue(Arena),
             Viewer = result.GetValue(Viewer),
             ScreenshotPath = NonEmpty(result.GetValue(Screenshot), "--screenshot", errors),
             InputScriptPath = NonEmpty(result.GetValue(InputScript), "--input-script", errors),
@@ -187,6 +189,8 @@ public static class CommandLine
             if (options.Viewer)
                 errors.Add("--scene and --viewer cannot both be given");
         }
+        if (options.Arena && (options.Sandbox || options.Viewer || result.GetValue(Scene) is not null || result.GetValue(Level) is not null))
+            errors.Add("--arena cannot be given with --scene, --sandbox, --viewer or --level");
         if (options.Sandbox && options.Viewer)
             errors.Add("--sandbox and --viewer cannot both be given");
 

@@ -263,6 +263,7 @@ internal static class DesktopApp
         if (options.Level is { } level)
             world.Settings.SetInt(SettingsKeys.LevelNo, level);
         int scene = options.Sandbox ? GameScenes.Sandbox
+            : options.Arena ? GameScenes.Arena
             : options.Viewer ? GameScenes.Viewer
             : options.Level is not null ? GameScenes.Level
             : options.Scene ?? GameScenes.FirstScene(world);

@@ -32,6 +32,9 @@ public sealed record DesktopOptions
 
     public bool Sandbox { get; init; }
 
+    /// <summary>Open the arena instead of the splash.</summary>
+    public bool Arena { get; init; }
+
     /// <summary>Open the model viewer.</summary>
     public bool Viewer { get; init; }
 

@@ -36,6 +36,7 @@ public class CommandLineTests
         Assert.Equal(1f / 60f, Parse("--input-script", "s.txt").FixedFrameTime);
         Assert.Equal(0.05f, Parse("--input-script", "s.txt", "--fixed-dt", "0.05").FixedFrameTime);
         Assert.True(Parse("--sandbox").Sandbox);
+        Assert.True(Parse("--arena").Arena);
         Assert.True(Parse("--crash-test").CrashTest);
         Assert.True(Parse("--viewer").Viewer);
         Assert.Equal(1, Parse("--viewer").Crowd);
@@ -54,6 +55,7 @@ public class CommandLineTests
     [InlineData("--seed 1.5", "--seed 1.5: expected a whole number")]
     [InlineData("--scene -1", "--scene -1: expected a scene index")]
     [InlineData("--scene 2 --sandbox", "--scene and --sandbox cannot both be given")]
+    [InlineData("--arena --level 2", "--arena cannot be given with --scene, --sandbox, --viewer or --level")]
     [InlineData("--scene 2 --viewer", "--scene and --viewer cannot both be given")]
     [InlineData("--sandbox --viewer", "--sandbox and --viewer cannot both be given")]
     [InlineData("--crowd 5", "--crowd needs --viewer")]

@@ -43,6 +43,7 @@ public sealed class GameManager12 : Component, IZombieCounter
     {
         levelNumber = LevelNumbers.Clamp(World.Settings.GetLevelNo());
         StartRoutine(LevelStart());
+        MusicManager.instance?.ObjectiveMusic();
     }
 
     protected override void OnUpdate() => SetzombieCounter();
@@ -87,6 +88,7 @@ public sealed class GameManager12 : Component, IZombieCounter
         equipmentSelection?.TrySelectSlot(gunNumber);
         IsPlaying = true;
         GameAnalytics.Send(World, GameAnalytics.LevelProgression, "Started", GameAnalytics.LevelValue(levelNumber));
+        MusicManager.instance?.GameMusic();
     }
 
     private void OpenLevel()

@@ -29,7 +29,9 @@ public sealed partial class UIController
 
     private IEnumerator LevelComplete()
     {
+        MusicManager.instance?.PauseMusic();
         yield return Wait.Seconds(0.5f);
+        SoundManager.instance?.VictorySound();
         yield return Wait.Seconds(0.5f);
         hud?.SetActive(false);
         yield return Wait.Seconds(1f);
@@ -49,10 +51,13 @@ public sealed partial class UIController
         {
             SetCount(rewardText, rewardStep * k);
             SetCount(totalCoinsText, balanceStep * k);
+            SoundManager.instance?.CoinSound();
             yield return Wait.Seconds(0.1f);
         }
         yield return Wait.Seconds(3f);
         completeButtons?.SetActive(true);
+        SoundManager.instance?.PopupOpenSound();
+        MusicManager.instance?.UIMusic();
         if (Array.IndexOf(RatingLevels, startLevelNumber) >= 0)
             CallRateus();
         Outcome = LevelOutcome.Complete;
@@ -62,9 +67,12 @@ public sealed partial class UIController
     private IEnumerator LevelFailed()
     {
         hud?.SetActive(false);
+        MusicManager.instance?.PauseMusic();
+        SoundManager.instance?.LevelFailSound();
         yield return Wait.Seconds(0.75f);
         yield return Wait.Seconds(0.86f);
         failPanel?.SetActive(true);
+        MusicManager.instance?.UIMusic();
         FreePointer();
         Outcome = LevelOutcome.Failed;
         GameAnalytics.Send(World, GameAnalytics.LevelProgression, "Failed", GameAnalytics.LevelValue(LevelNumber));

@@ -90,6 +90,8 @@ public sealed partial class UIController : Component, RewardAdListener, Zedfall.
         if (IsPaused || Outcome != LevelOutcome.None)
             return;
         IsPaused = true;
+        SoundManager.instance?.BtnSound();
+        MusicManager.instance?.PauseMusic();
         pauseMenu?.Pause();
         World.Clock.TimeScale = 0f;
         pausePanel?.SetActive(true);
@@ -103,6 +105,7 @@ public sealed partial class UIController : Component, RewardAdListener, Zedfall.
     {
         IsPaused = false;
         AudioListener.Volume = 1f;
+        MusicManager.instance?.GameMusic();
         pauseMenu?.Resume();
         World.Clock.TimeScale = 1f;
         pausePanel?.SetActive(false);
@@ -142,6 +145,7 @@ public sealed partial class UIController : Component, RewardAdListener, Zedfall.
     {
         IsPaused = false;
         AudioListener.Volume = 1f;
+        MusicManager.instance?.GameMusic();
         pauseMenu?.Resume();
         World.Clock.TimeScale = 1f;
         World.Scenes.Load(scene);
