@@ -2,7 +2,6 @@ using Zedfall.Engine.Assets;
 using Zedfall.Engine.Input;
 using Zedfall.Engine.Logging;
 using Zedfall.Game.Content;
-using Zedfall.Engine.Storage;
 
 namespace Zedfall.Desktop.Input;
 
@@ -38,14 +37,6 @@ internal static class PlayerBindingsFile
                 return GameBindings.Defaults;
             }
         }
-        try
-        {
-            return InputBindings.Parse(LimitedFile.ReadAllText(path, SizeLimit), names);
-        }
-        catch (Exception e) when (e is FormatException or IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"[Input] The bindings file '{path}' cannot be used: {e.Message.TrimEnd('.')}. Using the built-in bindings.");
-            return GameBindings.Defaults;
-        }
+        return InputBindings.Load(path, GameBindings.Defaults, names);
     }
 }

@@ -26,7 +26,8 @@ public sealed partial class InputBindings
 
     public static InputBindings Load(string path, InputBindings defaults, ContentNames? names = null)
     {
-        if (!File.Exists(path))
+        // A folder or a pipe where the file belongs is reported as unusable, not taken for no file.
+        if (!Path.Exists(path))
         {
             Log.Info($"[Input] No bindings file at '{path}'; using the built-in bindings.");
             return defaults;

@@ -15,10 +15,5 @@ public sealed class AdsManagerOffers : IRewardedAds
     /// <summary>The offers of the ad manager that lives now, or none.</summary>
     public static AdsManagerOffers? Current => AdsManager.instance is { } manager ? new AdsManagerOffers(manager) : null;
 
-    // The screen is both kinds of listener, so the manager can tell when it went with its scene.
-    public void ShowRewardedAd(RewardAdListener listener)
-    {
-        if (listener is Zedfall.Game.Services.Ads.RewardAdListener served)
-            _manager.ShowRewardedAd(served);
-    }
+    public void ShowRewardedAd(RewardAdListener listener) => _manager.ShowRewardedAd(listener);
 }

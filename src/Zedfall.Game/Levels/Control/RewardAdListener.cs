@@ -1,14 +1,10 @@
+using Zedfall.Game.Services.Ads;
+
 namespace Zedfall.Game.Levels.Control;
 
-/// <summary>Told once a rewarded video it asked for was watched to the end.</summary>
-public interface RewardAdListener
-{
-    void OnRewardAdCompleted();
-}
-
 /// <summary>
-/// The rewarded videos as the level sees them; the services set one on the world. Without one the
-/// offers stay hidden.
+/// The rewarded videos as the level sees them: the ad manager of the menu, or what a test sets on
+/// the world. Without either the offers stay hidden.
 /// </summary>
 public interface IRewardedAds
 {

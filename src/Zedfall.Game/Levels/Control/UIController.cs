@@ -6,6 +6,7 @@ using Zedfall.Engine.Logging;
 using Zedfall.Engine.Scenes;
 using Zedfall.Game.FrontEnd;
 using Zedfall.Game.Interface;
+using Zedfall.Game.Services.Ads;
 
 namespace Zedfall.Game.Levels.Control;
 
@@ -14,7 +15,7 @@ namespace Zedfall.Game.Levels.Control;
 /// panel with its counted reward, the failed panel, the rating prompt, and the ways out of the
 /// scene (next, restart, main menu).
 /// </summary>
-public sealed partial class UIController : Component, RewardAdListener, Zedfall.Game.Services.Ads.RewardAdListener
+public sealed partial class UIController : Component, RewardAdListener
 {
     public const int LevelScene = 2;
     public const int MainMenuScene = 1;

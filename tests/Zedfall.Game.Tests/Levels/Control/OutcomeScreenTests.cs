@@ -3,6 +3,7 @@ using Zedfall.Engine.Input;
 using Zedfall.Engine.Logging;
 using Zedfall.Game.FrontEnd;
 using Zedfall.Game.Levels.Control;
+using Zedfall.Game.Services.Ads;
 
 namespace Zedfall.Game.Tests.Levels.Control;
 
