@@ -8,13 +8,14 @@ using Zedfall.Engine.Scenes;
 using Zedfall.Game.Content;
 using Zedfall.Game.Content.Sounds;
 using Zedfall.Game.Core;
+using Zedfall.Game.Equipment.Motion;
 using Zedfall.Game.PlayerControl;
 
 namespace Zedfall.Game.Equipment;
 
 /// <summary>
 /// Builds the player's first-person rig: a view camera that draws only the arms and the held item
-/// over the world, the arms rig ("Arms", with "Pivot" and "Model") under the world camera, and the
+/// over the world, the arms rig ("Arms", with "Root", "Pivot" and "Model") under the world camera, and the
 /// equipment manager and holster selection on the body.
 /// </summary>
 public static class FirstPersonRig
@@ -77,11 +78,11 @@ public static class FirstPersonRig
         var model = Child(world, "Model", pivot.Transform);
         var controller = Assets.Load<ControllerRecord>(ArmsController)?.Controller;
         var animator = model.AddComponent<Animator>(a => a.Controller = controller);
-        pivot.AddComponent<RigMotion>(m => m.m_Animator = animator);
+        model.AddComponent<RigMotion>(m => m.m_Animator = animator);
         var left = Arm(world, "Left Arm", model.Transform, LeftShoulder, pitch: -104f, yaw: 16f);
         var right = Arm(world, "Right Arm", model.Transform, RightShoulder, pitch: -104f, yaw: -7f);
         var item = Renderer(world, "Item", model.Transform, GripPoses.Offset(GripClass.Pistol));
-        return rig.AddComponent<EquipmentHandler>(h =>
+        var handler = rig.AddComponent<EquipmentHandler>(h =>
         {
             h.m_BaseSettings.AnimController = animator;
             h.m_BaseSettings.LeftArm = left;
@@ -90,6 +91,9 @@ public static class FirstPersonRig
             h.m_BaseSettings.AccesoryParent = model.Transform;
             h.m_EquipmentSettings.Armature = model.Transform;
         });
+        // Inserts "Root" above the pivot and lets the held item's springs move it.
+        rig.AddComponent<EquipmentPhysicsHandler>();
+        return handler;
     }
 
     // The arm models stand in the humanoid's bind pose, hanging from shoulders at these model points.

@@ -6,8 +6,9 @@ using Zedfall.Engine.Scenes;
 namespace Zedfall.Game.Equipment;
 
 /// <summary>
-/// Moves the rig's pivot, and with it the arms and the held item, by the arms clips' item tracks:
-/// down by "Item Drop", back toward the eye by "Item Back", and up by "Item Pitch".
+/// Moves the rig's model, and with it the arms and the held item, by the arms clips' item tracks:
+/// down by "Item Drop", back toward the eye by "Item Back", and up by "Item Pitch", always from
+/// the model's resting pose. The springs own the pivot above it, so the two never fight.
 /// </summary>
 public sealed class RigMotion : Component
 {
@@ -17,12 +18,27 @@ public sealed class RigMotion : Component
 
     public Animator? m_Animator;
 
+    /// <summary>Where the model rests in its parent when no clip moves it.</summary>
+    public Vector3 BasePosition { get; private set; }
+
+    /// <summary>What the clips add to the resting pose now: position in metres, pitch in degrees (positive tips the item down).</summary>
+    public Vector3 Offset { get; private set; }
+
+    public float Pitch { get; private set; }
+
+    protected override void OnCreated() => Rebase();
+
+    /// <summary>Takes the model's present local position as its resting pose; the rig calls it after every re-rig.</summary>
+    public void Rebase() => BasePosition = Transform.LocalPosition;
+
     // After the frame: the animators have advanced by then.
     protected override void OnAfterUpdate()
     {
         if (m_Animator is not { } animator)
             return;
-        Transform.LocalPosition = new Vector3(0f, -animator.GetCurve(DropCurve), -animator.GetCurve(BackCurve));
-        Transform.LocalRotation = Euler.ToRotation(-animator.GetCurve(PitchCurve), 0f, 0f);
+        Offset = new Vector3(0f, -animator.GetCurve(DropCurve), -animator.GetCurve(BackCurve));
+        Pitch = -animator.GetCurve(PitchCurve);
+        Transform.LocalPosition = BasePosition + Offset;
+        Transform.LocalRotation = Euler.ToRotation(Pitch, 0f, 0f);
     }
 }
