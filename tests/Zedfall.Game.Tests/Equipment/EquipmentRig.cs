@@ -39,7 +39,9 @@ public sealed class EquipmentRig : IDisposable
         int pouchBullets = 60,
         bool selection = false,
         bool listenToUse = true,
-        int seed = 3)
+        int seed = 3,
+        Action<SceneObject>? arms = null,
+        Action<string, SceneObject>? dress = null)
     {
         World = new World(new WorldOptions { Seed = seed, FrameTime = Frame, FixedStep = Frame });
         GameContent.Register(World);
@@ -54,7 +56,7 @@ public sealed class EquipmentRig : IDisposable
 
         var database = new FPItemDatabase
         {
-            m_FPItems = [GunEntry("Rifle", 30, gun), GunEntry("Pistol", 12, gun)],
+            m_FPItems = [GunEntry("Rifle", 30, gun, dress), GunEntry("Pistol", 12, gun, dress)],
         };
         database.OnEnable();
         FPItemDatabase.Default = database;
@@ -99,6 +101,7 @@ public sealed class EquipmentRig : IDisposable
         Arms = rig.AddComponent<Animator>(a => a.Controller = ArmsController());
         Handler = rig.AddComponent<EquipmentHandler>(h => h.m_BaseSettings.AnimController = Arms);
         Manager.m_EquipmentHandlers = [Handler];
+        arms?.Invoke(rig);
         if (selection)
             Selection = Body.AddComponent<EquipmentSelection>();
         if (listenToUse)
@@ -191,21 +194,28 @@ public sealed class EquipmentRig : IDisposable
         return new AnimatorController("Arms", parameters.ToArray());
     }
 
-    public static FPItem GunEntry(string name, int magazine, Action<string, Gun>? configure) => new()
+    /// <summary>A gun's entry; <paramref name="dress"/> adds components to its object once the gun is on it.</summary>
+    public static FPItem GunEntry(string name, int magazine, Action<string, Gun>? configure, Action<string, SceneObject>? dress = null) => new()
     {
         m_Name = name,
-        m_FPItemData = new Template(name, o => o.AddComponent<Gun>(g =>
+        m_FPItemData = new Template(name, o =>
         {
-            g.m_Ammo.NeedAmmoToUse = true;
-            g.m_Ammo.Settings = new AmmoSettings { AmmoItem = "Bullets", MagazineSize = magazine, StorageSize = 200 };
-            g.fireMode.Modes = FireMode.Safety | FireMode.SemiAuto | FireMode.Burst | FireMode.FullAuto;
-            g.m_Shooting.Mask = LayerMask.FromLayers(Layers.Default, GameLayers.Enemy);
-            g.m_ReloadSettings.ReloadDuration = 1f;
-            g.m_GunAudio.FireSounds = Sound("bang");
-            g.m_GunAudio.EmptyGunSounds = Sound("click");
-            configure?.Invoke(name, g);
-        })),
+            o.AddComponent<Gun>(g => Configure(g, name, magazine, configure));
+            dress?.Invoke(name, o);
+        }),
     };
+
+    private static void Configure(Gun g, string name, int magazine, Action<string, Gun>? configure)
+    {
+        g.m_Ammo.NeedAmmoToUse = true;
+        g.m_Ammo.Settings = new AmmoSettings { AmmoItem = "Bullets", MagazineSize = magazine, StorageSize = 200 };
+        g.fireMode.Modes = FireMode.Safety | FireMode.SemiAuto | FireMode.Burst | FireMode.FullAuto;
+        g.m_Shooting.Mask = LayerMask.FromLayers(Layers.Default, GameLayers.Enemy);
+        g.m_ReloadSettings.ReloadDuration = 1f;
+        g.m_GunAudio.FireSounds = Sound("bang");
+        g.m_GunAudio.EmptyGunSounds = Sound("click");
+        configure?.Invoke(name, g);
+    }
 
     private static ItemCategory Category(string name, params ItemData[] items)
     {

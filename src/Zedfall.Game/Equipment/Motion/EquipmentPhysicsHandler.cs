@@ -33,7 +33,6 @@ public sealed partial class EquipmentPhysicsHandler : PlayerComponent
     private Transform? m_Pivot;
     private Transform? m_Model;
     private Transform? m_Root;
-    private RigMotion? m_RigMotion;
     private Vector3 m_RootBasePosition;
     private Quaternion m_RootBaseRotation = Quaternion.Identity;
     private Vector3 m_ModelBasePosition;
@@ -72,7 +71,6 @@ public sealed partial class EquipmentPhysicsHandler : PlayerComponent
             Disable(NoModelError);
             return;
         }
-        m_RigMotion = m_Model.Object.GetComponent<RigMotion>();
         m_ModelBasePosition = m_Model.LocalPosition;
         m_Pivot.LocalRotation = Quaternion.Identity;
 
@@ -166,7 +164,7 @@ public sealed partial class EquipmentPhysicsHandler : PlayerComponent
         m_Pivot.SetParent(m_Root, keepWorldPose: true);
         m_Model.SetParent(m_Pivot, keepWorldPose: true);
         // The clips' item tracks move the model from where it now rests, not from where it hung before.
-        m_RigMotion?.Rebase();
+        m_Model.Object.GetComponent<RigMotion>()?.Rebase();
 
         MakeSprings(Vector3.Zero, Vector3.Zero, m_GeneralSettings.SpringLerpSpeed);
         SetOffset();

@@ -10,6 +10,7 @@ public sealed partial class WeaponRecoil
 
     protected override void OnUpdate()
     {
+        StartRecoveryWhenDue();
         var pattern = m_CameraRecoil.RecoilPattern;
         if (pattern.Length == 0 || EquipmentHandler?.EquipmentManager?.MouseLook is not { } look)
             return;
@@ -17,7 +18,7 @@ public sealed partial class WeaponRecoil
             Climb(look, pattern);
         else if (m_Recovering)
             Recover(look);
-        else if (m_RecoveryRoutine is not null)
+        else if (m_RecoveryWaiting)
             m_PendingRecovery = PulledBack(m_PendingRecovery, look.LastMovement);
     }
 

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Zedfall.Engine.Timing;
 using Zedfall.Game.Equipment.Motion;
@@ -27,7 +26,8 @@ public sealed partial class WeaponRecoil : FPEquipmentComponent
     private float m_UseStartTime;
     private Vector2 m_PendingRecovery;
     private Vector2 m_RecoverySpeed;
-    private RoutineHandle? m_RecoveryRoutine;
+    private bool m_RecoveryWaiting;
+    private float m_RecoveryDueTime;
 
     /// <summary>Degrees of (pitch, yaw) still to return; positive pitch returns downward.</summary>
     public Vector2 PendingRecovery => m_PendingRecovery;
@@ -59,26 +59,26 @@ public sealed partial class WeaponRecoil : FPEquipmentComponent
         m_UseStartTime = Time.GameTime;
         m_Using = true;
         m_PendingRecovery = Vector2.Zero;
-        StopRoutine(m_RecoveryRoutine);
-        m_RecoveryRoutine = null;
+        m_RecoveryWaiting = false;
     }
 
     private void OnUseEnded()
     {
         m_ModelSpringsSet = false;
         m_Using = false;
-        StopRoutine(m_RecoveryRoutine);
-        m_RecoveryRoutine = StartRoutine(RecoverAfterDelay());
+        m_RecoveryWaiting = true;
+        m_RecoveryDueTime = Time.GameTime + m_CameraRecoil.RecoilControlDelay;
     }
 
-    private IEnumerator RecoverAfterDelay()
+    private void StartRecoveryWhenDue()
     {
-        yield return Wait.Seconds(m_CameraRecoil.RecoilControlDelay);
+        if (!m_RecoveryWaiting || Time.GameTime < m_RecoveryDueTime)
+            return;
+        m_RecoveryWaiting = false;
         // A longer burst returns more gently; never divide by a use that took no time.
         float span = MathF.Max(m_CameraRecoil.RecoilControlDuration * (Time.GameTime - m_UseStartTime), 1e-3f);
         m_RecoverySpeed = m_PendingRecovery / span;
         m_Recovering = true;
-        m_RecoveryRoutine = null;
     }
 
     private void OnUseAttempted(bool succeeded, bool continuously)
