@@ -6,6 +6,7 @@ using Zedfall.Engine.Logging;
 using Zedfall.Engine.Rendering.Models.Content;
 using Zedfall.Engine.Scenes;
 using Zedfall.Game.Content.Sounds;
+using Zedfall.Game.Equipment.Motion;
 using Zedfall.Game.Items;
 using Zedfall.Game.WorldEffects.Audio;
 
@@ -36,6 +37,7 @@ public sealed class FirstPersonItems : AssetRecord
     public FPItemDatabase ToDatabase(FirearmCatalog? catalog, SoundBank sounds)
     {
         var clips = new ArmsClips();
+        var motion = EquipmentMotionCatalog.Load();
         var items = new List<FPItem>();
         foreach (var gun in catalog?.Guns ?? [])
         {
@@ -45,6 +47,7 @@ public sealed class FirstPersonItems : AssetRecord
             {
                 Dress(g, entry, sounds);
                 g.Object.AddComponent<EquipmentAnimation>(a => a.m_Clips = animation);
+                motion?.Dress(g.Object, gun.m_Name, gun: true);
             });
             item.m_EquipmentSkins = [Skin(ModelFolder + gun.m_Model)];
             items.Add(item);
@@ -52,10 +55,10 @@ public sealed class FirstPersonItems : AssetRecord
         foreach (var entry in m_Items)
         {
             if (entry.m_Name != UnarmedName && items.All(i => i.m_Name != entry.m_Name))
-                items.Add(Held(entry, sounds, clips.For(entry.m_Grip, roundByRound: false)));
+                items.Add(Held(entry, sounds, clips.For(entry.m_Grip, roundByRound: false), motion));
         }
         var unarmed = Entry(UnarmedName) ?? new HeldItemEntry { m_Name = UnarmedName };
-        var database = new FPItemDatabase { m_FPUnarmed = Held(unarmed, sounds, clips.For(GripClass.Hand, roundByRound: false)), m_FPItems = items.ToArray() };
+        var database = new FPItemDatabase { m_FPUnarmed = Held(unarmed, sounds, clips.For(GripClass.Hand, roundByRound: false), motion), m_FPItems = items.ToArray() };
         database.OnEnable();
         return database;
     }
@@ -92,7 +95,7 @@ public sealed class FirstPersonItems : AssetRecord
         });
     }
 
-    private static FPItem Held(HeldItemEntry entry, SoundBank sounds, AnimationOverrideClips animation) => new()
+    private static FPItem Held(HeldItemEntry entry, SoundBank sounds, AnimationOverrideClips animation, EquipmentMotionCatalog? motion) => new()
     {
         m_Name = entry.m_Name,
         m_FPItemData = new Template(entry.m_Name, o =>
@@ -106,6 +109,7 @@ public sealed class FirstPersonItems : AssetRecord
             });
             o.AddComponent<HeldPose>(p => p.m_Grip = entry.m_Grip);
             o.AddComponent<EquipmentAnimation>(a => a.m_Clips = animation);
+            motion?.Dress(o, entry.m_Name, gun: false);
         }),
         // An empty skin still replaces the last item's model, so bare hands hold nothing.
         m_EquipmentSkins = [entry.m_Model is { } model ? Skin(model) : new EquipmentSkin()],

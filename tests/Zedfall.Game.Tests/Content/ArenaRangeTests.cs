@@ -161,11 +161,13 @@ public sealed class ArenaRangeTests
         Assert.NotNull(Handler(run).m_BaseSettings.Item!.Mesh); // the machete's model is held
     }
 
-    /// <summary>Pitch of the rig's pivot in degrees, up positive, and how far it is pulled back toward the eye.</summary>
+    /// <summary>What the clips do to the rig's model: pitch in degrees, up positive, and how far it is pulled back toward the eye and down.</summary>
     private static (float PitchUp, float Back, float Drop) Pivot(ArenaRun run)
     {
-        var pivot = run.World.FindFirst<RigMotion>()!.Transform;
-        return (-MathUtil.DeltaAngle(0f, pivot.LocalEulerAngles.X), -pivot.LocalPosition.Z, -pivot.LocalPosition.Y);
+        var motion = run.World.FindFirst<RigMotion>()!;
+        var model = motion.Transform;
+        var offset = model.LocalPosition - motion.BasePosition;
+        return (-MathUtil.DeltaAngle(0f, model.LocalEulerAngles.X), -offset.Z, -offset.Y);
     }
 
     [Fact]
