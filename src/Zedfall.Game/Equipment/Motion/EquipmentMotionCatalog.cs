@@ -64,9 +64,10 @@ public sealed partial class EquipmentMotionCatalog : AssetRecord
         {
             var entry = m_Items[i];
             var at = $"$.items[{i}]";
+            bool known = items is null || items.GetItem(entry.m_Item) is not null;
             if (!seen.Add(entry.m_Item))
                 context.Problem($"{at}.item", $"lists \"{entry.m_Item}\" a second time");
-            else if (items is not null && items.GetItem(entry.m_Item) is null)
+            else if (!known)
                 context.Problem($"{at}.item", $"names the item \"{entry.m_Item}\", which the item database does not have");
             if (Motion(entry.m_Motion) is null)
                 context.Problem($"{at}.motion", $"there is no motion named \"{entry.m_Motion}\"");
@@ -74,7 +75,7 @@ public sealed partial class EquipmentMotionCatalog : AssetRecord
                 continue;
             if (Recoil(recoil) is null)
                 context.Problem($"{at}.recoil", $"there is no recoil named \"{recoil}\"");
-            else if (guns is not null && guns.Guns.All(g => g.m_Name != entry.m_Item))
+            else if (known && guns is not null && guns.Guns.All(g => g.m_Name != entry.m_Item))
                 context.Problem($"{at}.recoil", $"\"{entry.m_Item}\" is not a gun of {FirearmCatalog.DefaultPath}; only guns recoil");
         }
     }
