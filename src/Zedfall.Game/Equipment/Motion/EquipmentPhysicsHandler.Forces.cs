@@ -13,6 +13,8 @@ public sealed partial class EquipmentPhysicsHandler
 
     private Vector3 m_PositionForce;
     private Vector3 m_RotationForce;
+    private Vector3 m_PositionSway;
+    private Vector3 m_RotationSway;
     private Vector2 m_LookInput;
     private float m_BobPhase;
 
@@ -25,6 +27,8 @@ public sealed partial class EquipmentPhysicsHandler
         m_LookInput = look.LengthSquared() > max * max ? Vector2.Normalize(look) * max : look;
         m_PositionForce = Vector3.Zero;
         m_RotationForce = Vector3.Zero;
+        m_PositionSway = Vector3.Zero;
+        m_RotationSway = Vector3.Zero;
 
         var state = SelectState(player, physics);
         EnterState(state);
@@ -34,9 +38,11 @@ public sealed partial class EquipmentPhysicsHandler
         Sway(physics, player, step);
         AddNoise(state);
 
+        // One force per spring per step: every force a spring takes also moves it by its whole
+        // velocity, so a kick would travel further the more forces came after it in the step.
         float multiplier = m_GeneralSettings.SpringForceMultiplier;
-        position.AddForce(m_PositionForce * multiplier);
-        rotation.AddForce(m_RotationForce * multiplier);
+        position.AddForce(m_PositionForce * multiplier + m_PositionSway);
+        rotation.AddForce(m_RotationForce * multiplier + m_RotationSway);
         position.StepPhysics();
         rotation.StepPhysics();
     }
@@ -121,35 +127,33 @@ public sealed partial class EquipmentPhysicsHandler
         var sway = physics.Sway;
         if (!sway.Enabled)
             return;
-        var position = PositionSpring!;
-        var rotation = RotationSpring!;
         float k = step * (player.Aim.Active ? sway.AimMultiplier : 1f);
         float lx = m_LookInput.X, ly = m_LookInput.Y;
-        position.AddForce(new Vector3(
+        m_PositionSway += new Vector3(
             0.125f * k * lx * sway.LookPositionSway.X,
             -0.125f * k * ly * sway.LookPositionSway.Y,
-            -0.125f * k * ly * sway.LookPositionSway.Z));
-        rotation.AddForce(new Vector3(
+            -0.125f * k * ly * sway.LookPositionSway.Z);
+        m_RotationSway += new Vector3(
             1.25f * k * ly * sway.LookRotationSway.X,
             -1.25f * k * lx * sway.LookRotationSway.Y,
-            -1.25f * k * lx * sway.LookRotationSway.Z));
+            -1.25f * k * lx * sway.LookRotationSway.Z);
 
         var velocity = player.Velocity.Val;
         float vy = MathF.Abs(velocity.Y) < FallSwaySpeed ? 0f : velocity.Y;
         var fall = new Vector2(sway.FallSway.X, sway.FallSway.Y) * vy * 0.2f * k;
         if (player.IsGrounded.Val)
             fall *= 15f * k;
-        rotation.AddForce(new Vector3(fall.X, fall.Y, MathF.Max(sway.FallSway.Z, 0f)));
+        m_RotationSway += new Vector3(fall.X, fall.Y, MathF.Max(sway.FallSway.Z, 0f));
 
         var local = Transform.InverseTransformDirection(new Vector3(velocity.X, vy, velocity.Z) / 60f);
-        position.AddForce(new Vector3(
+        m_PositionSway += new Vector3(
             0.08f * k * local.X * sway.StrafePositionSway.X,
             -MathF.Abs(0.08f * k * local.X * sway.StrafePositionSway.Y),
-            -0.08f * k * local.Z * sway.StrafePositionSway.Z));
-        rotation.AddForce(new Vector3(
+            -0.08f * k * local.Z * sway.StrafePositionSway.Z);
+        m_RotationSway += new Vector3(
             -MathF.Abs(8f * k * local.X * sway.StrafeRotationSway.X),
             -8f * k * local.X * sway.StrafeRotationSway.Y,
-            8f * k * local.X * sway.StrafeRotationSway.Z));
+            8f * k * local.X * sway.StrafeRotationSway.Z);
     }
 
     private void AddNoise(EquipmentMotionState state)
