@@ -25,7 +25,8 @@ public static class LevelReport
         // The sound bank is made once a run, before any level, as the game does at start-up; the
         // first load also pays for compiling the code, which no later load of the game does.
         _ = SoundBank.Default;
-        Time(1, out _);
+        double cold = Time(1, out int coldFrames);
+        output.WriteLine(Invariant($"Level  1 first load of the process (code compiled on the way): {cold,6:0} ms, {coldFrames} frames; {LoadAverage()}"));
         int missed = 0;
         for (int level = 1; level <= LevelRecord.Count; level++)
         {
