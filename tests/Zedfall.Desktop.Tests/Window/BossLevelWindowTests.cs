@@ -20,7 +20,7 @@ namespace Zedfall.Desktop.Tests.Window;
 public class BossLevelWindowTests
 {
     private const int Width = 1280, Height = 720;
-    private const int Seed = 3, Level = 7;
+    private const int Seed = 3;
     private const float FrameTime = 1f / 60f;
     private const float DegreesPerPixel = 0.1f; // mouse 0.02 units a pixel, look 5 degrees a unit
     private const int MaxFrames = 3000;
@@ -29,13 +29,15 @@ public class BossLevelWindowTests
     private const int TurnFramesBeforeEnd = 40;
     private const int Beside = 50, MaxGap = 3; // pixels
 
-    [WindowFact]
-    public void Level_seven_sends_the_butcher_first_and_a_turn_toward_it_shows_it_larger_than_a_man()
+    [WindowTheory]
+    [InlineData(7, "Butcher")] // at dusk
+    [InlineData(15, "Riot")] // at night, under the checkpoint's lamps
+    public void A_boss_level_sends_its_boss_first_and_a_turn_toward_it_shows_it_towering_over_a_walker(int level, string boss)
     {
-        var sight = Foresee();
+        var sight = Foresee(level, boss);
         using var dir = new TempDir();
         File.WriteAllText(dir.File("turn.txt"), sight.Script);
-        var run = App.RunInWindow(dir.Path, "--level", Level.ToString(CultureInfo.InvariantCulture),
+        var run = App.RunInWindow(dir.Path, "--level", level.ToString(CultureInfo.InvariantCulture),
             "--seed", Seed.ToString(CultureInfo.InvariantCulture),
             "--frames", sight.Frames.ToString(CultureInfo.InvariantCulture), "--size", $"{Width}x{Height}",
             "--screenshot", dir.File("boss.png"), "--input-script", dir.File("turn.txt"));
@@ -46,25 +48,25 @@ public class BossLevelWindowTests
         string log = run.Stdout + run.Stderr;
         Assert.True(log.Contains(sight.BossLine, StringComparison.Ordinal), $"expected \"{sight.BossLine}\"{Environment.NewLine}{run.Describe()}");
 
-        // Centred in the view, the boss stands out of the dusk down the screen's middle, nearly as
+        // Centred in the view, the boss stands out of the dusk or the dark down the middle, nearly as
         // tall as its projected height and clearly taller than a walker at the same distance.
         var shot = Png.Load(dir.File("boss.png"));
         var (top, bottom) = FigureRows(shot);
         float drawn = bottom - top;
-        Assert.True(drawn > sight.ManHeightPixels * 1.25f, $"the boss is {drawn} pixels tall; a man there would be {sight.ManHeightPixels:0}");
+        Assert.True(drawn > sight.WalkerHeightPixels * 1.25f, $"the boss is {drawn} pixels tall; a walker there would be {sight.WalkerHeightPixels:0}");
         Assert.True(drawn > sight.BossHeightPixels * 0.75f, $"the boss is {drawn} pixels tall of {sight.BossHeightPixels:0} projected");
     }
 
-    private sealed record Sight(string Script, int Frames, string BossLine, float BossHeightPixels, float ManHeightPixels);
+    private sealed record Sight(string Script, int Frames, string BossLine, float BossHeightPixels, float WalkerHeightPixels);
 
     /// <summary>
     /// The level played headless with the same seed and frame time gives where the boss comes and
     /// where it is at the end; the script turns the view to it shortly before the screenshot.
     /// </summary>
-    private static Sight Foresee()
+    private static Sight Foresee(int level, string bossName)
     {
         using var world = new World(new WorldOptions { Seed = Seed, FrameTime = FrameTime });
-        world.Settings.SetInt(SettingsKeys.LevelNo, Level);
+        world.Settings.SetInt(SettingsKeys.LevelNo, level);
         GameContent.Register(world);
         GameScenes.RegisterAll(world);
         world.Scenes.Load(GameScenes.Level);
@@ -80,7 +82,7 @@ public class BossLevelWindowTests
         var boss = manager.Spawned[0];
         var spawned = boss.Transform.Position;
         string line = string.Create(CultureInfo.InvariantCulture,
-            $"Level {Level}: the boss Butcher comes at ({spawned.X:0.0}, {spawned.Y:0.0}, {spawned.Z:0.0}).");
+            $"Level {level}: the boss {bossName} comes at ({spawned.X:0.0}, {spawned.Y:0.0}, {spawned.Z:0.0}).");
 
         // It comes out from behind the yard's containers; the screenshot waits until it is in the
         // open and near, and the turn comes a little before, toward where it will be.
@@ -99,7 +101,7 @@ public class BossLevelWindowTests
         int turn = end - TurnFramesBeforeEnd;
         var (eye, yaw, pitch) = frames[^TurnFramesBeforeEnd];
         var walker = AssetLibrary.Of(world).Load<ZombieKindRecord>("zombies/" + ZombieKinds.Walker)!;
-        float man = walker.m_Height * walker.Scale;
+        float walkerHeight = walker.m_Height * walker.Scale;
         var aim = boss.Transform.Position + new Vector3(0f, tall * 0.5f, 0f);
         var to = aim - eye;
         float distance = to.Length();
@@ -111,7 +113,7 @@ public class BossLevelWindowTests
 
         var script = new StringBuilder($"# seed {Seed}: face the boss where it will be\n");
         script.AppendLine(CultureInfo.InvariantCulture, $"{turn} mouse move {dx:0.###} {dy:0.###}");
-        return new Sight(script.ToString(), end, line, tall * pixelsPerMetre, man * pixelsPerMetre);
+        return new Sight(script.ToString(), end, line, tall * pixelsPerMetre, walkerHeight * pixelsPerMetre);
     }
 
     private static bool InSight(Vector3 eye, Vector3 feet, float tall)
