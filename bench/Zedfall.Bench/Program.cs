@@ -5,6 +5,10 @@ using Zedfall.Bench;
 if (args.Contains("--alloc"))
     return AllocationReport.Run(Console.Out);
 
+// "--levels" times each level's load to its first playable frame and the last level's busiest frame.
+if (args.Contains("--levels"))
+    return LevelReport.Run(Console.Out);
+
 // "--export-sounds DIR" writes every synthesised clip as a WAV file, to listen to, with its levels.
 if (args.Length >= 2 && args[0] == "--export-sounds")
     return SoundExport.Run(args[1], Console.Out);

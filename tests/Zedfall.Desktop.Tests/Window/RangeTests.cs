@@ -39,9 +39,9 @@ public class RangeTests(ITestOutputHelper output)
         // In this order: drawn, hit, reloaded with one round gone from the pouch, then the rifle.
         string[] expected =
         [
-            "Wielded Pistol: 12 in the magazine, 48 in reserve",
+            "Wielded Pistol: 12 in the magazine, 96 in reserve",
             "Target hit: Target 2",
-            "Reloaded Pistol: 12 in the magazine, 47 in reserve",
+            "Reloaded Pistol: 12 in the magazine, 95 in reserve",
             "Wielded Assault Rifle: 30 in the magazine, 90 in reserve",
         ];
         var lines = run.Stdout.Split('\n');

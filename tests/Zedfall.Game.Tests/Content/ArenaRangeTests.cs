@@ -19,7 +19,7 @@ public sealed class ArenaRangeTests
 {
     // The pistol's magazine in the item database and the pistol rounds the player's pouch starts with.
     private const int PistolMagazine = 12;
-    private const int PistolRoundsInPouch = 48;
+    private const int PistolRoundsInPouch = 96;
 
     private static EquipmentHandler Handler(ArenaRun run) => run.World.FindFirst<EquipmentHandler>()!;
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Collections;
 using Zedfall.Engine.Logging;
 using Zedfall.Engine.Scenes;
@@ -25,7 +26,7 @@ public sealed partial class LevelManager
                 Spawn(firstLevelZombie, firstWavePoints, p);
             else if (IsBossLevel && i == 0)
             {
-                Spawn(Template(0), firstWavePoints, p);
+                ReportBoss(Spawn(Template(0), firstWavePoints, p));
                 yield return Wait.Seconds(1.5f);
             }
             else
@@ -70,17 +71,26 @@ public sealed partial class LevelManager
         return 0;
     }
 
+    // The boss is the level's event: the log says when and where it came.
+    private void ReportBoss(SceneObject? boss)
+    {
+        if (boss is null)
+            return;
+        var at = boss.Transform.Position;
+        Log.Info(string.Create(CultureInfo.InvariantCulture, $"[LevelManager] - Level {LevelNumber}: the boss {Template(0)!.Name} comes at ({at.X:0.0}, {at.Y:0.0}, {at.Z:0.0})."), this);
+    }
+
     private Template? Template(int index) => index < zombieTemplates.Count ? zombieTemplates[index] : null;
 
     // A zombie that cannot be made still leaves the count, or the level could never be won.
-    private void Spawn(Template? template, List<Transform> points, int point)
+    private SceneObject? Spawn(Template? template, List<Transform> points, int point)
     {
         if (template is null || point >= points.Count)
         {
             Log.Error($"[LevelManager] - Level {LevelNumber} has no zombie template or spawn point to spawn from.", this);
             if (gameManager is not null)
                 gameManager.zombiesLeft--;
-            return;
+            return null;
         }
         var at = points[point];
         var zombie = World.Instantiate(template, at.Position, at.Rotation);
@@ -88,5 +98,6 @@ public sealed partial class LevelManager
         if (zombie.GetComponent<Zombies.TargetScript>() is { } target)
             target.gameManager ??= gameManager;
         Spawned.Add(zombie);
+        return zombie;
     }
 }

@@ -25,6 +25,10 @@ public class WaveTests
         Assert.Equal(8, kinds.Count);
         Assert.Equal(LevelRig.Boss, kinds[0]);
         Assert.DoesNotContain(LevelRig.Boss, kinds.Skip(1));
+        // The log names the boss once, at the point it came from.
+        var at = rig.Level.Spawned[0].Transform.Position;
+        Assert.Equal(1, rig.World.Log.Count(LogLevel.Info, $"Level 7: the boss {LevelRig.Boss} comes at ({at.X:0.0}, {at.Y:0.0}, {at.Z:0.0})."));
+        Assert.Equal(1, rig.World.Log.Count(LogLevel.Info, "the boss"));
     }
 
     [Fact]
@@ -38,6 +42,7 @@ public class WaveTests
         Assert.All(kinds.Take(4), k => Assert.Equal(LevelRig.FirstLevel, k));
         Assert.DoesNotContain(LevelRig.FirstLevel, kinds.Skip(4));
         Assert.Contains(LevelRig.Boss, kinds.Skip(4)); // not a boss level: entry 0 is just a kind
+        Assert.Equal(0, rig.World.Log.Count(LogLevel.Info, "the boss"));
     }
 
     [Fact]
