@@ -5,6 +5,9 @@ public sealed partial class NavigationService
     /// <summary>Most goal cells followed at once; agents beyond wait until a field frees.</summary>
     public const int MaxFields = 32;
 
+    /// <summary>Fields made with the grid, so the first goals of a fight make no garbage mid-frame.</summary>
+    public const int PreparedFields = 4;
+
     private readonly List<DistanceField> _fields = new();
 
     /// <summary>Distance fields started since the grid was built: one each time a goal cell comes into use.</summary>
@@ -26,6 +29,10 @@ public sealed partial class NavigationService
     {
         _fields.Clear();
         FieldBuilds = 0;
+        if (Grid.NodeCount == 0)
+            return;
+        for (int i = 0; i < PreparedFields; i++)
+            _fields.Add(new DistanceField(Grid));
     }
 
     /// <summary>The field for a goal cell that agents already read, or -1.</summary>

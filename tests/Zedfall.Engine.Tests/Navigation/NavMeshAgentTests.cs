@@ -309,6 +309,35 @@ public class NavMeshAgentTests
     }
 
     [Fact]
+    public void The_first_goals_after_a_build_read_fields_made_with_the_grid()
+    {
+        // Once to compile the paths, then measured in a fresh world: a field made mid-fight would
+        // show as its whole grid-sized arrays.
+        FirstGoals(out _);
+        long bytes = FirstGoals(out int nodes);
+
+        Assert.InRange(bytes, 0, nodes * sizeof(float));
+
+        long FirstGoals(out int nodeCount)
+        {
+            using var world = NewWorld();
+            Floor(30f);
+            var service = Build(world);
+            nodeCount = service.Grid.NodeCount;
+            var agents = Enumerable.Range(0, NavigationService.PreparedFields)
+                .Select(i => Agent(new Vector3(-8f + i * 4f, 0f, -8f), $"agent {i}")).ToArray();
+            world.RunFrames(1);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < agents.Length; i++)
+                agents[i].SetDestination(new Vector3(-8f + i * 4f, 0f, 8f));
+            world.RunFrames(3);
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.Equal(agents.Length, service.FieldsInUse);
+            return allocated;
+        }
+    }
+
+    [Fact]
     public void An_agent_placed_far_from_any_walkable_cell_warns_once_and_waits()
     {
         using var world = NewWorld();
