@@ -69,6 +69,20 @@ public sealed class EffectsArena : IDisposable
         return false;
     }
 
+    /// <summary>Keeps the trigger pulled, as a held fire button does, until <paramref name="done"/>; false when it never came.</summary>
+    public bool HoldTrigger(Func<bool> done, int maxFrames)
+    {
+        for (int i = 0; i < maxFrames; i++)
+        {
+            if (done())
+                return true;
+            Run.Player.UseOnce.Try();
+            Run.Player.UseContinuously.Try();
+            Run.Frame();
+        }
+        return done();
+    }
+
     public ObjectPool Pool(Template? template)
     {
         Assert.NotNull(template);

@@ -97,7 +97,7 @@ public sealed class GunEffectTemplates
         Color.TryParseHex(look.m_Core, out var core);
         Color.TryParseHex(look.m_Tip, out var tip);
         var mesh = FlashMeshes.Flash(look.m_Spikes, look.m_Radius, look.m_Length, core, tip);
-        var material = Glowing("Muzzle Flash", Color.White.WithAlpha(0.92f));
+        var material = Glowing("Muzzle Flash", Color.White);
         float lifetime = look.m_Lifetime;
         return new Template("Muzzle Flash", o =>
         {

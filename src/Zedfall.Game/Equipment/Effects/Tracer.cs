@@ -11,7 +11,7 @@ namespace Zedfall.Game.Equipment.Effects;
 /// </summary>
 public sealed class Tracer : Component
 {
-    public float m_Speed = 320f; // metres per second
+    public float m_Speed = 260f; // metres per second
 
     public float m_Length = 3.5f; // metres of streak behind the head
 
@@ -39,9 +39,12 @@ public sealed class Tracer : Component
     public void Launch(float distance)
     {
         m_Distance = MathF.Max(distance, 0f);
-        m_Travelled = 0f;
         m_Age = 0f;
         Flying = true;
+        // The streak leaves already drawn out from the muzzle: seen from behind the gun, a tracer that
+        // first grew from a point would be over before it showed.
+        m_Travelled = MathF.Min(m_Length, m_Distance);
+        Transform.Position += Transform.Forward * m_Travelled;
         Show(0f);
     }
 
