@@ -168,3 +168,34 @@ public sealed class EffectsTests
         Assert.All(pools, p => Assert.Equal(0, p.InUseCount));
     }
 }
+
+/// <summary>A machine gun firing on and on must cost no garbage once its pools are warm.</summary>
+public sealed class EffectsAllocationTests
+{
+    // Cases are left out: a pooled case handed out again gets a new physics body, which the
+    // physics layer makes afresh (about a kilobyte a case); the benchmark reports that cost.
+    [Fact]
+    public void Flashes_tracers_and_the_muzzle_light_of_a_firing_machine_gun_allocate_nothing_once_warm()
+    {
+        using var arena = new EffectsArena("Light Machine Gun");
+        arena.Effects.m_CasingEjection.CasingTemplate = null;
+        var ammo = arena.Handler.CurrentlyAttachedItem!.GetProperty(Zedfall.Game.Items.ItemProperty.Ammo)!;
+        var tracers = arena.Pool(arena.Effects.m_ParticleEffects.TracerTemplate);
+        void Burst(int frames)
+        {
+            for (int i = 0; i < frames; i++)
+            {
+                ammo.SetValue(new Zedfall.Game.Items.ItemProperty.Float(100f, 100f));
+                arena.HoldTrigger(() => false, 1);
+            }
+        }
+        // Past the first timed releases, so copies go back and come out again.
+        Burst(400);
+        int handedOut = tracers.InUseCount;
+
+        long bytes = Zedfall.Tests.AllocationProbe.SteadyStateBytes(() => Burst(60));
+
+        Assert.True(handedOut > 5, $"only {handedOut} tracers out");
+        Assert.Equal(0, bytes);
+    }
+}
