@@ -85,6 +85,24 @@ public sealed class EffectsTests
     }
 
     [Fact]
+    public void The_magazine_in_the_hand_is_gone_from_the_drop_until_the_fresh_one_goes_in()
+    {
+        using var arena = new EffectsArena("Assault Rifle");
+        var fx = arena.Effects;
+        var held = arena.Points.Armature!.FindDeep(fx.m_HeldMagazinePart!)!;
+        Assert.True(arena.Fire());
+        arena.Run.Seconds(0.3f);
+
+        Assert.True(arena.Run.Player.Reload.TryStart());
+        arena.Run.Seconds(fx.m_MagazineEjection.SpawnDelay + 0.05f);
+        Assert.False(held.Object.ActiveSelf);
+        arena.Run.Seconds(fx.m_HeldMagazineBackDelay - fx.m_MagazineEjection.SpawnDelay);
+
+        Assert.True(held.Object.ActiveSelf);
+        Assert.True(arena.Run.Player.Reload.Active);
+    }
+
+    [Fact]
     public void Cases_fly_out_to_the_right_and_come_to_rest_on_the_floor()
     {
         using var arena = new EffectsArena("Assault Rifle");

@@ -17,6 +17,8 @@ public sealed class GunEffectTemplates
 {
     public const float CaseMass = 0.012f; // kilograms
     public const float MagazineMass = 0.25f;
+    public const float FreshMagazineAt = 0.6f; // share of the reload
+
     public const float MinDebrisSize = 0.024f; // metres, the thinnest collider a case or magazine gets
 
     private readonly GunEffectsCatalog m_Catalog;
@@ -55,6 +57,9 @@ public sealed class GunEffectTemplates
                 e.m_MagazineEjection.MagazineTemplate = PerGun(entry.m_Name + " magazine", () => MakeMagazine(model, shape));
                 e.m_MagazineEjection.SpawnDelay = entry.m_MagazineDelay;
                 e.m_MagazineEjection.MagazineAngularVelocity = EffectChecks.V3(entry.m_MagazineSpin);
+                e.m_HeldMagazinePart = part;
+                // The fresh one is in the hand when the reload's sound says so.
+                e.m_HeldMagazineBackDelay = gun.m_ReloadSettings.ReloadDuration * FreshMagazineAt;
             }
         });
         if (entry.m_MovingParts.Length == 0 && entry.m_Cylinder is null && entry.m_Rounds is null)

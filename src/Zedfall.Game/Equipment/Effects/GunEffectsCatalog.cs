@@ -43,6 +43,9 @@ public sealed class GunEffectsCatalog : AssetRecord
         if (entry is not null)
         {
             separate.UnionWith(entry.m_Parts);
+            // The magazine in the hand goes while its empty copy falls.
+            if (entry.m_Magazine is { } magazine)
+                separate.Add(magazine);
             if (entry.m_Rounds is { m_On: { } holder } rounds)
             {
                 foreach (var point in rounds.m_Points)

@@ -23,11 +23,18 @@ public sealed class GunVisualEffects : FPEquipmentComponent
 
     public MagazineEjectionSettings m_MagazineEjection = new();
 
+    /// <summary>The held model's magazine, hidden from the drop until <see cref="m_HeldMagazineBackDelay"/> after the reload starts; none keeps it shown.</summary>
+    public string? m_HeldMagazinePart;
+
+    public float m_HeldMagazineBackDelay; // seconds from the reload's start
+
     private readonly DueList m_PendingCases = new();
     private readonly DueList m_PendingMagazines = new();
     private ProjectileBasedWeapon? m_Weapon;
     private EquipmentSettings m_Points = new();
     private float m_NextFlashTime;
+    private Transform? m_HeldMagazine;
+    private float m_MagazineBackTime = float.PositiveInfinity;
 
     public ProjectileBasedWeapon? Weapon => m_Weapon;
 
@@ -49,7 +56,12 @@ public sealed class GunVisualEffects : FPEquipmentComponent
         if (m_Weapon is not null)
             Own(m_Weapon.ShotFired.AddListener(OnShotFired));
         if (Player is { } player)
+        {
             Own(player.Reload.AddStartListener(OnReloadStart));
+            Own(player.Reload.AddStopListener(ShowHeldMagazine));
+        }
+        if (m_HeldMagazinePart is { } part)
+            m_HeldMagazine = m_Points.Armature?.FindDeep(part);
         CreatePools(m_Weapon is { } weapon ? weapon.m_Ammo.Settings.MagazineSize : EquipmentItem.UnarmedMagazineSize);
     }
 
@@ -129,6 +141,17 @@ public sealed class GunVisualEffects : FPEquipmentComponent
     {
         if (m_MagazineEjection.MagazineTemplate is not null && Alive(m_Points.MagazineEjection))
             m_PendingMagazines.Add(Time.GameTime + m_MagazineEjection.SpawnDelay);
+        if (m_HeldMagazine is not null)
+            m_MagazineBackTime = Time.GameTime + MathF.Max(m_HeldMagazineBackDelay, m_MagazineEjection.SpawnDelay);
+    }
+
+    // A reload cut short never leaves the hand without its magazine. A gun on its way out leaves
+    // the part alone: the next model reuses it, and shows it again if it has one.
+    private void ShowHeldMagazine()
+    {
+        m_MagazineBackTime = float.PositiveInfinity;
+        if (Alive(m_HeldMagazine) && !Object.IsDestroying)
+            m_HeldMagazine!.Object.SetActive(true);
     }
 
     protected override void OnUpdate()
@@ -140,6 +163,8 @@ public sealed class GunVisualEffects : FPEquipmentComponent
             EjectCase(pools);
         while (m_PendingMagazines.TakeDue(now))
             DropMagazine(pools);
+        if (m_MagazineBackTime <= now)
+            ShowHeldMagazine();
     }
 
     private void EjectCase(PoolingManager pools)
@@ -149,7 +174,9 @@ public sealed class GunVisualEffects : FPEquipmentComponent
             return;
         var port = m_Points.CasingEjection!;
         var position = port.Position + port.TransformDirection(settings.SpawnOffset);
-        var rotation = port.Rotation * Euler.ToRotation(Rand.Range(-30, 30), Rand.Range(-30, 30), Rand.Range(-30, 30));
+        // Tilted a little from the gun's own axes, not the world's: a case leaves lying along the bore
+        // whichever way the player faces.
+        var rotation = Transform.Rotation * Euler.ToRotation(Rand.Range(-30, 30), Rand.Range(-30, 30), Rand.Range(-30, 30));
         if (pools.GetObject(settings.CasingTemplate, position, rotation) is not { } item)
             return;
         item.Transform.LocalScale = new Vector3(settings.CasingScale);
@@ -172,6 +199,8 @@ public sealed class GunVisualEffects : FPEquipmentComponent
         var position = port.Position + port.TransformDirection(settings.MagazineOffset);
         if (pools.GetObject(settings.MagazineTemplate, position, Quaternion.Identity) is not { } magazine)
             return;
+        if (Alive(m_HeldMagazine) && m_MagazineBackTime > Time.GameTime)
+            m_HeldMagazine!.Object.SetActive(false);
         if (magazine.GetComponent<Rigidbody>() is { } body)
         {
             body.Velocity = Player?.Velocity.Val ?? Vector3.Zero;
