@@ -28,6 +28,7 @@ public static class AllocationReport
             Measure("Texture look-up, a hit and a reported miss", 100_000, TextureBenchmarks.LookUpCall()),
             Measure("Gun shot: cues, round, spread ray, damage", 10_000, GunBenchmarks.ShotCall()),
             Measure("Arena frame, 200 zombies chasing", 2_000, ZombieBenchmarks.FrameCall(200)),
+            Measure("Arena frame, machine gun firing with every effect", 2_000, GunEffectsBenchmarks.FiringFrameCall()),
         };
         foreach (var (name, bytes) in results)
             output.WriteLine($"{name,-55} {bytes,10:0.###} bytes/call");

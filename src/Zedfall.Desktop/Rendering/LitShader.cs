@@ -76,6 +76,7 @@ internal sealed partial class LitShader : IDisposable
         in vec3 fragModelPosition;
         uniform sampler2D texture0;
         uniform float dissolve;         // 0 whole .. 1 gone
+        uniform float glow;             // 0 lit .. 1 its own colour
         uniform vec4 colDiffuse;
         uniform vec3 ambient;
         uniform vec3 skyDirection;      // level, towards the sun; zero without one
@@ -147,6 +148,7 @@ internal sealed partial class LitShader : IDisposable
             if (dissolve > 0.0)
                 color += vec3(1.0, 0.45, 0.1) * (1.0 - smoothstep(0.0, 0.06, grain));
         #endif
+            color = mix(color, surface.rgb, glow);
             if (fogRange.y > fogRange.x)
             {
                 float f = clamp((length(viewPos - fragPosition) - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0);
@@ -211,6 +213,17 @@ internal sealed partial class LitShader : IDisposable
         Raylib.SetShaderValue(program.Shader, program.Dissolve, dissolve, ShaderUniformDataType.Float);
     }
 
+    /// <summary>How much the next draw of the program last returned by <see cref="SetLights"/> ignores the light.</summary>
+    public void SetGlow(float glow)
+    {
+        ref var program = ref _programs[_current];
+        if (program.Glow == glow)
+            return;
+        program.Glow = glow;
+        Rlgl.EnableShader(program.Shader.Id);
+        Raylib.SetShaderValue(program.Shader, program.GlowLocation, glow, ShaderUniformDataType.Float);
+    }
+
     // raylib's own matrix upload transposes; the palette must go up as laid out.
     [LibraryImport("libGL.so.1", EntryPoint = "glUniformMatrix4fv")]
     private static unsafe partial void GlUniformMatrix4(int location, int count, byte transpose, float* values);
@@ -234,7 +247,8 @@ internal sealed partial class LitShader : IDisposable
     {
         public Shader Shader;
         public int SceneStamp;
-        public int Palette, Dissolve;
+        public int Palette, Dissolve, GlowLocation;
+        public float Glow;
         private int _ambient, _skyDirection, _viewPos, _fogColor, _fogRange, _lightPosRange, _lightDirKind, _lightColorCone;
 
         public static Program Compile(ShaderVariant variant, int directional, int points, int spots)
@@ -252,6 +266,7 @@ internal sealed partial class LitShader : IDisposable
                 SceneStamp = -1,
                 Palette = Raylib.GetShaderLocation(shader, "palette"),
                 Dissolve = Raylib.GetShaderLocation(shader, "dissolve"),
+                GlowLocation = Raylib.GetShaderLocation(shader, "glow"),
                 _ambient = Raylib.GetShaderLocation(shader, "ambient"),
                 _skyDirection = Raylib.GetShaderLocation(shader, "skyDirection"),
                 _viewPos = Raylib.GetShaderLocation(shader, "viewPos"),

@@ -231,6 +231,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
             var material = materials[s];
             if (material is null)
                 continue;
+            float glow = Math.Clamp(material.GetFloat(EngineMaterial.EmissionProperty), 0f, 1f);
             foreach (var chunk in gpu[s])
             {
                 var box = chunk.Bounds.TransformedBy(localToWorld);
@@ -239,7 +240,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
                     CulledDraws++;
                     continue;
                 }
-                Place(new ChunkDraw(chunk.Mesh, model, box, ToRaylib(material.Color), mirrored, TextureFor(material, chunk), NoSkin, 0f), eye, queue);
+                Place(new ChunkDraw(chunk.Mesh, model, box, ToRaylib(material.Color), mirrored, TextureFor(material, chunk), NoSkin, 0f, glow), eye, queue);
             }
         }
     }
@@ -282,6 +283,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         }
         if (draw.Skin != NoSkin)
             _shader.SetSkin(PaletteOf(draw.Skin), _paletteBones[draw.Skin], draw.Dissolve);
+        _shader.SetGlow(draw.Glow);
         Raylib.DrawMesh(draw.Mesh, _material, draw.Model);
         DrawCalls++;
     }
@@ -292,7 +294,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     /// One chunk in view, with what it is drawn with; the model matrix is raylib's. A skinned draw
     /// names the slot of its packed bone palette; a texture of id 0 is none.
     /// </summary>
-    private readonly record struct ChunkDraw(Raylib_cs.Mesh Mesh, Matrix4x4 Model, Bounds Box, RlColor Color, bool Mirrored, Texture2D Texture, int Skin, float Dissolve);
+    private readonly record struct ChunkDraw(Raylib_cs.Mesh Mesh, Matrix4x4 Model, Bounds Box, RlColor Color, bool Mirrored, Texture2D Texture, int Skin, float Dissolve, float Glow = 0f);
 
     private static void ClearDepth()
     {

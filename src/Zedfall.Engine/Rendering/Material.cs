@@ -25,6 +25,9 @@ public sealed class Material
         _floats = new Dictionary<string, float>(source._floats, StringComparer.Ordinal);
     }
 
+    /// <summary>A float from 0 (lit like any surface) to 1 (shows its own colour whatever the light): flashes, tracers.</summary>
+    public const string EmissionProperty = "_Emission";
+
     public string Name { get; set; }
 
     /// <summary>Alpha below 1 draws the surface see-through, after the opaque ones.</summary>

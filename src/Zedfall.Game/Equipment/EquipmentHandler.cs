@@ -123,10 +123,7 @@ public partial class EquipmentHandler : Core.PlayerComponent
         }
         var entry = database.GetFPItem(itemName);
         if (entry.GetSkin(0) is { } skin && m_BaseSettings.Item is { } renderer)
-        {
-            renderer.Mesh = skin.FPMesh;
-            renderer.SharedMaterials = skin.FPMaterials;
-        }
+            ApplySkin(skin, renderer);
         if (entry.m_FPItemData is not { } template)
             return;
         CreateItemObject(template);

@@ -18,6 +18,9 @@ public sealed class EquipmentSkin
     public Mesh? FPMesh;
 
     public Material[] FPMaterials = [];
+
+    /// <summary>The model cut into its moving parts and points; none shows <see cref="FPMesh"/> whole.</summary>
+    public Effects.HeldModel? Held;
 }
 
 /// <summary>Which first-person object to make for an item name.</summary>

@@ -39,17 +39,20 @@ public sealed class FirstPersonItems : AssetRecord
         var clips = new ArmsClips();
         var motion = EquipmentMotionCatalog.Load();
         var items = new List<FPItem>();
+        var effects = Effects.GunEffectsCatalog.Load();
         foreach (var gun in catalog?.Guns ?? [])
         {
             var entry = Entry(gun.m_Name);
             var animation = clips.For(entry?.m_Grip ?? GripClass.Pistol, gun.m_Reload == ReloadKind.Progressive);
+            string model = ModelFolder + gun.m_Model;
             var item = gun.ToFPItem(g =>
             {
                 Dress(g, entry, sounds);
                 g.Object.AddComponent<EquipmentAnimation>(a => a.m_Clips = animation);
                 motion?.Dress(g.Object, gun.m_Name, gun: true);
+                effects?.Dress(g, model);
             });
-            item.m_EquipmentSkins = [Skin(ModelFolder + gun.m_Model)];
+            item.m_EquipmentSkins = [Skin(model, effects, gun.m_Name)];
             items.Add(item);
         }
         foreach (var entry in m_Items)
@@ -122,6 +125,7 @@ public sealed class FirstPersonItems : AssetRecord
         if (entry?.m_Sound is { } shot)
             audio.FireSounds = Sounds(sounds, shot);
         audio.EmptyGunSounds = Sounds(sounds, "weapon_dry_fire");
+        audio.ShellDropSounds = [Delayed(sounds, "weapon_shell", 0.45f)];
         float reload = gun.m_ReloadSettings.ReloadDuration;
         if (gun.m_ReloadSettings.ReloadType == ReloadKind.Progressive)
         {
@@ -137,7 +141,7 @@ public sealed class FirstPersonItems : AssetRecord
         gun.m_BaseAudio.UnequipSounds = Sounds(sounds, "weapon_unequip");
     }
 
-    private static EquipmentSkin Skin(string path)
+    private static EquipmentSkin Skin(string path, Effects.GunEffectsCatalog? effects = null, string? gun = null)
     {
         var model = Assets.Load<ModelRecord>(path)?.Model;
         if (model is null)
@@ -147,6 +151,8 @@ public sealed class FirstPersonItems : AssetRecord
             Model = path,
             FPMesh = model?.Mesh,
             FPMaterials = model?.Materials.ToArray() ?? [],
+            // A gun's muzzle, ejection port and moving parts are found on its model.
+            Held = model is not null && gun is not null ? (effects?.Cut(gun, model) ?? Effects.HeldModel.Split(model, [], new Dictionary<string, string>(), [])) : null,
         };
     }
 

@@ -82,6 +82,7 @@ public static class FirstPersonRig
         var left = Arm(world, "Left Arm", model.Transform, LeftShoulder, pitch: -104f, yaw: 16f);
         var right = Arm(world, "Right Arm", model.Transform, RightShoulder, pitch: -104f, yaw: -7f);
         var item = Renderer(world, "Item", model.Transform, GripPoses.Offset(GripClass.Pistol));
+        var light = MuzzleLight(world, model.Transform);
         var handler = rig.AddComponent<EquipmentHandler>(h =>
         {
             h.m_BaseSettings.AnimController = animator;
@@ -90,10 +91,40 @@ public static class FirstPersonRig
             h.m_BaseSettings.Item = item;
             h.m_BaseSettings.AccesoryParent = model.Transform;
             h.m_EquipmentSettings.Armature = model.Transform;
+            h.m_EquipmentSettings.LightEffect = light;
         });
         // Inserts "Root" above the pivot and lets the held item's springs move it.
         rig.AddComponent<EquipmentPhysicsHandler>();
         return handler;
+    }
+
+    /// <summary>Where the muzzle light sits before a gun moves it to its own muzzle, in the rig's model.</summary>
+    public static readonly Vector3 MuzzleLightPosition = new(0.12f, -0.1f, 0.5f);
+
+    /// <summary>The one light every gun's shot shares: a warm burst of about 50 ms that lights the walls around.</summary>
+    private static WorldEffects.Effects.LightEffect MuzzleLight(World world, Transform parent)
+    {
+        var obj = Child(world, "Muzzle Light", parent);
+        obj.Transform.LocalPosition = MuzzleLightPosition;
+        var color = new Color(1f, 0.8156863f, 0.5019608f);
+        obj.AddComponent<Light>(l =>
+        {
+            l.Type = LightType.Point;
+            l.Color = color;
+            l.Range = 6f;
+        });
+        return obj.AddComponent<WorldEffects.Effects.LightEffect>(e =>
+        {
+            e.m_Color = color;
+            e.m_Intensity = 2.6f;
+            e.m_Range = 6f;
+            e.m_FadeInTime = 0f;
+            e.m_FadeOutTime = 0.04f;
+            e.m_Pulse.Enabled = true;
+            e.m_Pulse.Mode = WorldEffects.Effects.PulseMode.Once;
+            e.m_Pulse.Duration = 0.05f;
+            e.m_Pulse.Color = color;
+        });
     }
 
     // The arm models stand in the humanoid's bind pose, hanging from shoulders at these model points.

@@ -46,6 +46,7 @@ public partial class Gun
         var shooting = m_Shooting;
         if (Physics.Raycast(origin, direction, out var hit, shooting.MaxDistance, shooting.Mask, QueryTriggers.Ignore))
             ApplyHit(hit, origin, direction);
+        LastShotRay = new ShotRay(origin, direction, shooting.MaxDistance);
         ShotFired.Send(hit);
     }
 

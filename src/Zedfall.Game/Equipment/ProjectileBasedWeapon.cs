@@ -28,6 +28,9 @@ public abstract partial class ProjectileBasedWeapon : EquipmentItem
     /// <summary>Once per ray or projectile; an empty hit for a ray that found nothing.</summary>
     public readonly Message<RaycastHit> ShotFired = new();
 
+    /// <summary>The ray of the shot being sent through <see cref="ShotFired"/>: a miss's hit record has no point to aim at.</summary>
+    public ShotRay LastShotRay { get; protected set; }
+
     protected float m_AimAllowedTime;
 
     private float m_BurstWait;
