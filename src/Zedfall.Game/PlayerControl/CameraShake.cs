@@ -4,8 +4,11 @@ using Zedfall.Engine.Timing;
 
 namespace Zedfall.Game.PlayerControl;
 
-/// <summary>One running shake: a decaying oscillation fed into a position and a rotation spring every physics step.</summary>
-public sealed class CameraShake
+/// <summary>
+/// One running shake: a decaying oscillation fed into a position and a rotation spring every physics
+/// step. A value, so an automatic weapon shaking the view every shot makes no garbage.
+/// </summary>
+public readonly struct CameraShake
 {
     private readonly CameraShakeSettings m_Settings;
     private readonly Spring m_PositionSpring;
