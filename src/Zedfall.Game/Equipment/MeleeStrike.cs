@@ -43,13 +43,13 @@ public static class MeleeStrike
         if (target is not null)
         {
             target.TakeDamage(new DamageInfo(-blow.Damage, blow.DamageType, hit.Point, forward, blow.Impulse, source));
-            Log.Info($"{what} hit {Describe(target, struck)} for {blow.Damage:0.#}");
+            Log.Info($"{what} hit {Describe(target, struck)} with a blow of {blow.Damage:0.#}");
         }
         else if (struck.GetComponentInParent<TargetScript>() is { } zombie)
         {
             // A zombie without hitboxes still takes the blow whole.
             zombie.TakeDamage(blow.Damage);
-            Log.Info($"{what} hit {zombie.Object.Name} for {blow.Damage:0.#}");
+            Log.Info($"{what} hit {zombie.Object.Name} with a blow of {blow.Damage:0.#}");
         }
         return true;
     }
