@@ -71,23 +71,9 @@ public sealed class MeleeRig : IDisposable
         Blade = new SaveableItem(ItemDatabase.Default.GetItem(Machete)!, 1);
         inventory.GetContainerWithName("Holster")![0].SetItem(Blade);
 
-        var head = new SceneObject(World, "Head");
-        head.Transform.SetParent(Body.Transform, keepWorldPose: false);
-        head.Transform.LocalPosition = new Vector3(0f, EyeHeight, 0f);
-        var lens = head.AddComponent<Camera>();
-        View = head.AddComponent<FirstPersonCamera>(c =>
-        {
-            c.m_Camera = lens;
-            c.m_Player = Player;
-        });
-        Player.m_Camera = View;
-        Manager = Body.AddComponent<EquipmentManager>(m =>
-        {
-            m.m_WorldCamera = View;
-            m.m_EquipableCategories = [new EquippableCategories { Category = "Melee" }];
-        });
+        (View, Manager) = EquipmentRig.HeadAndHands(Player, EyeHeight, "Melee");
         var rig = new SceneObject(World, "Arms");
-        rig.Transform.SetParent(head.Transform, keepWorldPose: false);
+        rig.Transform.SetParent(View.Transform, keepWorldPose: false);
         var controller = AssetLibrary.Of(World).Load<ControllerRecord>(FirstPersonRig.ArmsController)!.Controller;
         Arms = rig.AddComponent<Animator>(a => a.Controller = controller);
         Handler = rig.AddComponent<EquipmentHandler>(h => h.m_BaseSettings.AnimController = Arms);
