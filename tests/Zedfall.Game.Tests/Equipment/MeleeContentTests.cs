@@ -88,6 +88,26 @@ public sealed class MeleeContentTests : IDisposable
     }
 
     [Fact]
+    public void The_fire_axes_strong_attack_takes_its_full_blow_from_a_heavys_body()
+    {
+        var axe = Shipped().Weapon("Fire Axe")!;
+        using var rig = new MeleeRig(w =>
+        {
+            axe.Configure(w, SoundBank.Default);
+            w.m_Swings = w.m_Swings.Where(s => s.Name == "Strong Attack").ToArray();
+        });
+        rig.DrawBlade();
+        var (_, health) = rig.ZombieAhead(Game.Levels.Zombies.ZombieBody.Torso, distance: 1.2f, kind: "heavy");
+        float before = health.health;
+
+        Assert.True(rig.Player.UseOnce.Try());
+        rig.RunFor(rig.Weapon.LastSwing!.CastDelay + 0.05f);
+
+        Assert.Equal(90f, before - health.health, 3);
+        Assert.False(health.IsDead);
+    }
+
+    [Fact]
     public void The_first_person_items_make_the_blades_swing_and_the_bare_hands_punch()
     {
         using var scope = _world.MakeCurrent();
