@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text.Json.Serialization;
 using Zedfall.Engine.Assets;
+using Zedfall.Engine.Logging;
 using Zedfall.Engine.Physics;
 using Zedfall.Engine.Scenes;
 using Zedfall.Game.Content;
@@ -32,7 +33,14 @@ public sealed class MeleeCatalog : AssetRecord
 
     public BareHandsStats m_BareHands = new();
 
-    public static MeleeCatalog? Load() => Assets.Load<MeleeCatalog>(DefaultPath);
+    /// <summary>The catalog of the current world's content; without one, blades and hands are only held, and the log says so.</summary>
+    public static MeleeCatalog? Load()
+    {
+        var catalog = Assets.Load<MeleeCatalog>(DefaultPath);
+        if (catalog is null)
+            Log.Warning($"[MeleeCatalog] there is no content/{DefaultPath}.json; the hand weapons and the bare hands are held but cannot strike.");
+        return catalog;
+    }
 
     public MeleeWeaponStats? Weapon(string name) => Array.Find(m_Weapons, w => w.m_Name == name);
 
