@@ -38,6 +38,7 @@ public sealed class FirstPersonItems : AssetRecord
     {
         var clips = new ArmsClips();
         var motion = EquipmentMotionCatalog.Load();
+        var melee = MeleeCatalog.Load();
         var items = new List<FPItem>();
         var effects = Effects.GunEffectsCatalog.Load();
         foreach (var gun in catalog?.Guns ?? [])
@@ -58,10 +59,10 @@ public sealed class FirstPersonItems : AssetRecord
         foreach (var entry in m_Items)
         {
             if (entry.m_Name != UnarmedName && items.All(i => i.m_Name != entry.m_Name))
-                items.Add(Held(entry, sounds, clips.For(entry.m_Grip, roundByRound: false), motion));
+                items.Add(Held(entry, sounds, clips.For(entry.m_Grip, roundByRound: false), melee, motion));
         }
         var unarmed = Entry(UnarmedName) ?? new HeldItemEntry { m_Name = UnarmedName };
-        var database = new FPItemDatabase { m_FPUnarmed = Held(unarmed, sounds, clips.For(GripClass.Hand, roundByRound: false), motion), m_FPItems = items.ToArray() };
+        var database = new FPItemDatabase { m_FPUnarmed = Held(unarmed, sounds, clips.For(GripClass.Hand, roundByRound: false), melee, motion), m_FPItems = items.ToArray() };
         database.OnEnable();
         return database;
     }
@@ -98,19 +99,20 @@ public sealed class FirstPersonItems : AssetRecord
         });
     }
 
-    private static FPItem Held(HeldItemEntry entry, SoundBank sounds, AnimationOverrideClips animation, EquipmentMotionCatalog? motion) => new()
+    // The close-combat catalog makes the blades swing and the bare hands punch; the rest is only held.
+    private static FPItem Held(HeldItemEntry entry, SoundBank sounds, AnimationOverrideClips animation, MeleeCatalog? melee, EquipmentMotionCatalog? motion) => new()
     {
         m_Name = entry.m_Name,
         m_FPItemData = new Template(entry.m_Name, o =>
         {
-            o.AddComponent<HeldItem>(h =>
-            {
-                h.m_BaseAnimation.EquipTime = entry.m_EquipTime;
-                h.m_BaseAnimation.UnequipTime = entry.m_UnequipTime;
-                h.m_BaseAudio.EquipSounds = [Delayed(sounds, "weapon_equip", 0f)];
-                h.m_BaseAudio.UnequipSounds = Sounds(sounds, "weapon_unequip");
-            });
+            var h = melee?.AddTo(o, entry.m_Name, sounds) ?? o.AddComponent<HeldItem>();
+            h.m_BaseAnimation.EquipTime = entry.m_EquipTime;
+            h.m_BaseAnimation.UnequipTime = entry.m_UnequipTime;
+            h.m_BaseAudio.EquipSounds = [Delayed(sounds, "weapon_equip", 0f)];
+            h.m_BaseAudio.UnequipSounds = Sounds(sounds, "weapon_unequip");
             o.AddComponent<HeldPose>(p => p.m_Grip = entry.m_Grip);
+            if (h is not HeldItem)
+                o.AddComponent<MeleeArmsPose>();
             o.AddComponent<EquipmentAnimation>(a => a.m_Clips = animation);
             motion?.Dress(o, entry.m_Name, gun: false);
         }),

@@ -4,10 +4,13 @@ using Zedfall.Game.WorldEffects.Surfaces;
 
 namespace Zedfall.Game.Equipment;
 
-/// <summary>What marks a surface where a bullet strikes it (dust, sparks, the sound of the hit).</summary>
+/// <summary>What marks a surface where a bullet or a blade strikes it (dust, sparks, the sound of the hit).</summary>
 public interface ISurfaceEffects
 {
     void SpawnBulletHit(in RaycastHit hit, float volume);
+
+    /// <summary>Any other kind of mark: a blade's slash, a stab, a blow.</summary>
+    void SpawnEffect(in RaycastHit hit, SurfaceEffectType kind, float volume) => SurfaceManager.SpawnEffect(hit, kind, volume);
 }
 
 /// <summary>

@@ -28,8 +28,9 @@ public class ViewerTests
         var names = clips.Where(c => c.Skeleton == walk.Skeleton).Select(c => c.Name).OrderBy(n => n, StringComparer.Ordinal).ToList();
         int index = names.IndexOf("Walk");
         var keys = new StringBuilder();
-        for (int page = 0; page < index / ModelViewer.ClipsPerPage; page++)
-            keys.AppendLine($"{frame++} key tap RightBracket");
+        // A tap is down for one frame and up the next, so taps go two frames apart.
+        for (int page = 0; page < index / ModelViewer.ClipsPerPage; page++, frame += 2)
+            keys.AppendLine($"{frame} key tap RightBracket");
         keys.AppendLine($"{frame} key tap {index % ModelViewer.ClipsPerPage + 1}");
         return keys.ToString();
     }

@@ -149,7 +149,7 @@ public sealed class ArenaRangeTests
     public void A_held_item_that_is_not_a_gun_does_nothing_when_used()
     {
         using var run = Ready();
-        run.Tap(Key.Digit2);
+        run.Tap(Key.Digit7);
         run.Seconds(1.5f);
         var lines = run.World.Log.Lines.Count;
 
@@ -158,7 +158,7 @@ public sealed class ArenaRangeTests
 
         Assert.IsType<HeldItem>(Held(run));
         Assert.Equal(lines, run.World.Log.Lines.Count);
-        Assert.NotNull(Handler(run).m_BaseSettings.Item!.Mesh); // the machete's model is held
+        Assert.NotNull(Handler(run).m_BaseSettings.Item!.Mesh); // the crossbow's model is held
     }
 
     /// <summary>What the clips do to the rig's model: pitch in degrees, up positive, and how far it is pulled back toward the eye and down.</summary>

@@ -79,25 +79,9 @@ public sealed class EquipmentRig : IDisposable
         if (pouchBullets > 0)
             Pouch.AddItem("Bullets", pouchBullets);
 
-        var head = new SceneObject("Head");
-        head.Transform.SetParent(Body.Transform, keepWorldPose: false);
-        head.Transform.LocalPosition = new Vector3(0f, EyeHeight, 0f);
-        var lens = head.AddComponent<Camera>();
-        View = head.AddComponent<FirstPersonCamera>(c =>
-        {
-            c.m_Camera = lens;
-            c.m_Player = Player;
-        });
-        Player.m_Camera = View;
-
-        Manager = Body.AddComponent<EquipmentManager>(m =>
-        {
-            m.m_WorldCamera = View;
-            m.m_EquipableCategories = [new EquippableCategories { Category = "Guns" }];
-            manager?.Invoke(m);
-        });
+        (View, Manager) = HeadAndHands(Player, EyeHeight, "Guns", manager);
         var rig = new SceneObject("Arms");
-        rig.Transform.SetParent(head.Transform, keepWorldPose: false);
+        rig.Transform.SetParent(View.Transform, keepWorldPose: false);
         Arms = rig.AddComponent<Animator>(a => a.Controller = ArmsController());
         Handler = rig.AddComponent<EquipmentHandler>(h => h.m_BaseSettings.AnimController = Arms);
         Manager.m_EquipmentHandlers = [Handler];
@@ -151,6 +135,31 @@ public sealed class EquipmentRig : IDisposable
 
     /// <summary>Sounds started in this world; nothing is mixed headless, so they add up.</summary>
     public int Voices => AudioMixer.For(World).ActiveVoiceCount;
+
+    /// <summary>
+    /// The player's head this high above the body, carrying the world camera, and an equipment
+    /// manager looking through it that may wield the items of these categories.
+    /// </summary>
+    public static (FirstPersonCamera View, EquipmentManager Manager) HeadAndHands(Player player, float eyeHeight, string category, Action<EquipmentManager>? manager = null)
+    {
+        var head = new SceneObject(player.World, "Head");
+        head.Transform.SetParent(player.Transform, keepWorldPose: false);
+        head.Transform.LocalPosition = new Vector3(0f, eyeHeight, 0f);
+        var lens = head.AddComponent<Camera>();
+        var view = head.AddComponent<FirstPersonCamera>(c =>
+        {
+            c.m_Camera = lens;
+            c.m_Player = player;
+        });
+        player.m_Camera = view;
+        var hands = player.Object.AddComponent<EquipmentManager>(m =>
+        {
+            m.m_WorldCamera = view;
+            m.m_EquipableCategories = [new EquippableCategories { Category = category }];
+            manager?.Invoke(m);
+        });
+        return (view, hands);
+    }
 
     public SaveableItem Make(string name) => new(ItemDatabase.Default!.GetItem(name)!, 1);
 

@@ -53,6 +53,10 @@ public sealed class FirstPersonItemsTests : IDisposable
                     Assert.True(gun.m_GunAudio.FireSounds.ClipCount > 0, $"{item.Name} fires silently");
                     Assert.NotEmpty(gun.m_GunAudio.ReloadSounds);
                 }
+                else if (category == "Melee")
+                {
+                    Assert.IsType<MeleeWeapon>(made.GetComponent<EquipmentItem>());
+                }
                 else
                 {
                     Assert.IsType<HeldItem>(made.GetComponent<EquipmentItem>());
@@ -62,7 +66,7 @@ public sealed class FirstPersonItemsTests : IDisposable
             }
         }
         Assert.Null(unarmed.GetSkin(0)!.FPMesh);
-        Assert.IsType<HeldItem>(unarmed.m_FPItemData!.Instantiate().GetComponent<EquipmentItem>());
+        Assert.IsType<Unarmed>(unarmed.m_FPItemData!.Instantiate().GetComponent<EquipmentItem>());
     }
 
     [Theory]

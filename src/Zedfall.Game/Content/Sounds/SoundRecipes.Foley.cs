@@ -27,7 +27,10 @@ internal static partial class SoundRecipes
         into.Add(new("crouch", 1, rng => Rustle(rng, 1500f, 650f, 0.32f)));
         into.Add(new("stand_up", 1, rng => Rustle(rng, 650f, 1500f, 0.36f)));
         for (int v = 1; v <= 3; v++)
-            into.Add(new($"swing_{v}", 1, Swing));
+            into.Add(new($"swing_{v}", 1, rng => Swing(rng, 0.32f, 1600f, 350f)));
+        // A heavy head moves more air, lower and for longer.
+        for (int v = 1; v <= 2; v++)
+            into.Add(new($"swing_heavy_{v}", 1, rng => Swing(rng, 0.5f, 800f, 180f)));
         into.Add(new("punch_1", 1, Punch));
         into.Add(new("punch_2", 1, Punch));
     }
@@ -205,18 +208,18 @@ internal static partial class SoundRecipes
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static float[] Swing(RandomSource rng)
+    private static float[] Swing(RandomSource rng, float seconds, float sweep, float floor)
     {
-        float length = 0.32f * Dsp.Vary(rng, 0.12f);
+        float length = seconds * Dsp.Vary(rng, 0.12f);
         var s = Dsp.Buffer(length + 0.05f);
         int frames = Dsp.Frames(length);
         var band = new Svf(400f, 2f);
-        float top = 1600f * Dsp.Vary(rng, 0.2f);
+        float top = sweep * Dsp.Vary(rng, 0.2f);
         for (int i = 0; i < frames; i++)
         {
             float p = i / (float)frames;
             if ((i & 15) == 0)
-                band.Set(350f + top * Dsp.Bell(p, 0.45f, 1f), 2f);
+                band.Set(floor + top * Dsp.Bell(p, 0.45f, 1f), 2f);
             s[i] = band.BandPass(Dsp.Noise(rng)) * Dsp.Bell(p, 0.45f, 1f);
         }
         return Dsp.Finish(s, 0.7f);
