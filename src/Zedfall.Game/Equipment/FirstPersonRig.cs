@@ -78,10 +78,14 @@ public static class FirstPersonRig
         var model = Child(world, "Model", pivot.Transform);
         var controller = Assets.Load<ControllerRecord>(ArmsController)?.Controller;
         var animator = model.AddComponent<Animator>(a => a.Controller = controller);
-        model.AddComponent<RigMotion>(m => m.m_Animator = animator);
         var left = Arm(world, "Left Arm", model.Transform, LeftShoulder, pitch: -104f, yaw: 16f);
         var right = Arm(world, "Right Arm", model.Transform, RightShoulder, pitch: -104f, yaw: -7f);
         var item = Renderer(world, "Item", model.Transform, GripPoses.Offset(GripClass.Pistol));
+        model.AddComponent<RigMotion>(m =>
+        {
+            m.m_Animator = animator;
+            m.m_Grip = item.Transform;
+        });
         var light = MuzzleLight(world, model.Transform);
         var handler = rig.AddComponent<EquipmentHandler>(h =>
         {

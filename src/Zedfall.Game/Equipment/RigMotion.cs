@@ -8,7 +8,9 @@ namespace Zedfall.Game.Equipment;
 /// <summary>
 /// Moves the rig's model, and with it the arms and the held item, by the arms clips' item tracks:
 /// down by "Item Drop", back toward the eye by "Item Back", and up by "Item Pitch", always from
-/// the model's resting pose. The springs own the pivot above it, so the two never fight.
+/// the model's resting pose. The springs own the pivot above it, so the two never fight. The pitch
+/// turns about the held item's grip rather than the eye, so a reload tips the item in the hands
+/// instead of sweeping it out of view.
 /// </summary>
 public sealed class RigMotion : Component
 {
@@ -17,6 +19,9 @@ public sealed class RigMotion : Component
     public const string PitchCurve = "Item Pitch"; // degrees up
 
     public Animator? m_Animator;
+
+    /// <summary>The held item, a child of the model; its position is the point the pitch turns about.</summary>
+    public Transform? m_Grip;
 
     /// <summary>Where the model rests in its parent when no clip moves it.</summary>
     public Vector3 BasePosition { get; private set; }
@@ -38,7 +43,9 @@ public sealed class RigMotion : Component
             return;
         Offset = new Vector3(0f, -animator.GetCurve(DropCurve), -animator.GetCurve(BackCurve));
         Pitch = -animator.GetCurve(PitchCurve);
-        Transform.LocalPosition = BasePosition + Offset;
-        Transform.LocalRotation = Euler.ToRotation(Pitch, 0f, 0f);
+        var rotation = Euler.ToRotation(Pitch, 0f, 0f);
+        var grip = m_Grip?.LocalPosition ?? Vector3.Zero;
+        Transform.LocalPosition = BasePosition + Offset + grip - Vector3.Transform(grip, rotation);
+        Transform.LocalRotation = rotation;
     }
 }

@@ -165,9 +165,8 @@ public sealed class ArenaRangeTests
     private static (float PitchUp, float Back, float Drop) Pivot(ArenaRun run)
     {
         var motion = run.World.FindFirst<RigMotion>()!;
-        var model = motion.Transform;
-        var offset = model.LocalPosition - motion.BasePosition;
-        return (-MathUtil.DeltaAngle(0f, model.LocalEulerAngles.X), -offset.Z, -offset.Y);
+        var offset = motion.Offset;
+        return (-MathUtil.DeltaAngle(0f, motion.Transform.LocalEulerAngles.X), -offset.Z, -offset.Y);
     }
 
     [Fact]
