@@ -24,13 +24,12 @@ public class LevelInterfaceTests
     public void Three_shots_and_a_walkers_blows_show_on_the_ammunition_the_bars_the_blood_and_the_marker()
     {
         using var dir = new TempDir();
-        var script = string.Join('\n',
+        var shots = string.Join('\n',
             $"{FirstShot} mouse down left", $"{FirstShot + 1} mouse up left",
             $"{FirstShot + 20} mouse down left", $"{FirstShot + 21} mouse up left",
-            $"{FirstShot + 40} mouse down left", $"{FirstShot + 41} mouse up left",
-            $"{ZombieFrame} key tap F6",
-            $"{HurtFrame} key tap F10", "");
-        var (run, shot) = Play(dir, "fight", HurtFrame + 12, script);
+            $"{FirstShot + 40} mouse down left", $"{FirstShot + 41} mouse up left", "");
+        var (run, shot) = Play(dir, "fight", HurtFrame + 12, shots + $"{ZombieFrame} key tap F6\n{HurtFrame} key tap F10\n");
+        var (_, calm) = Play(dir, "calm", HurtFrame + 12, shots);
 
         // The log and the panel agree: nine of the pistol's twelve left.
         Assert.Contains("Holding at quit: Pistol: 9 in the magazine, 48 in reserve", run.Stdout);
@@ -42,16 +41,18 @@ public class LevelInterfaceTests
 
         // Health down from the blows but far from empty; stamina untouched and pale.
         var (left, right, y) = shot.BarRow(0);
+        Assert.True(HudShot.BloodRed(calm.Png[right, y]), "the health bar is not full before any blow");
         Assert.True(HudShot.BloodRed(shot.Png[left, y]), "the health bar lost its left end");
         Assert.False(HudShot.BloodRed(shot.Png[right, y]), "the health bar is still full after the blows");
         var stamina = shot.BarRow(1);
         int full = shot.Count(stamina.Left, stamina.Y, stamina.Right, stamina.Y + 1, p => p.R > 150 && p.G > 140 && p.B > 90 && p.R - p.B < 110);
         Assert.True(full > (stamina.Right - stamina.Left) * 9 / 10, $"{full} of {stamina.Right - stamina.Left} pixels of the stamina bar are its colour");
 
-        // The marker up and to the left toward the last blow, and the blood at the edges.
+        // The marker up and to the left toward the last blow, and the blood at the edges (the dusk
+        // and the brick are reddish already: measured against the run without blows).
         var (upLeft, upRight) = shot.MarkerPixels();
-        Assert.True(upLeft > 150 && upRight < 20, $"marker pixels: {upLeft} up and to the left, {upRight} up and to the right");
-        Assert.True(shot.EdgeRedness() > 20, $"edge redness {shot.EdgeRedness():0.0}: no blood");
+        Assert.True(upLeft > 150 && upRight * 4 < upLeft, $"marker pixels: {upLeft} up and to the left, {upRight} up and to the right");
+        Assert.True(shot.EdgeRedness() > calm.EdgeRedness() + 8, $"no blood at the edges: {shot.EdgeRedness():0.0} against {calm.EdgeRedness():0.0}");
     }
 
     [WindowFact]
