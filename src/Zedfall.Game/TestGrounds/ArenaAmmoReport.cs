@@ -4,16 +4,28 @@ using Zedfall.Game.Equipment;
 
 namespace Zedfall.Game.TestGrounds;
 
-/// <summary>Logs what the range's player holds and its rounds, on every wield and at the end of every reload.</summary>
+/// <summary>
+/// Logs what the player holds and its rounds, on every wield, at the end of every reload and when
+/// the scene closes, so a scripted run can be checked against what the interface showed.
+/// </summary>
 public sealed class ArenaAmmoReport : PlayerComponent
 {
+    // The item in hand: by the time the scene's objects are torn down the player may hold nothing.
+    private EquipmentItem? _held;
+
     protected override void OnStart()
     {
         if (Player is not { } player)
             return;
-        Own(player.ActiveEquipmentItem.AddChangeListener(item => Report("Wielded", item)));
+        Own(player.ActiveEquipmentItem.AddChangeListener(item =>
+        {
+            _held = item;
+            Report("Wielded", item);
+        }));
         Own(player.Reload.AddStopListener(() => Report("Reloaded", player.ActiveEquipmentItem.Val)));
     }
+
+    protected override void OnDestroyed() => Report("Holding at quit:", _held);
 
     private void Report(string what, EquipmentItem? item)
     {

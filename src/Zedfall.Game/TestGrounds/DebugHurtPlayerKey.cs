@@ -32,12 +32,18 @@ public sealed class DebugHurtPlayerKey : Component
     /// <summary>Ahead and to the left of the look direction on the ground plane, at chest height.</summary>
     public Vector3 HitPoint(Player player)
     {
-        var look = player.LookDirection.Val;
-        var forward = new Vector3(look.X, 0f, look.Z);
-        forward = forward.LengthSquared() > 1e-8f ? Vector3.Normalize(forward) : player.Transform.Forward;
+        var forward = GroundForward(player);
         var right = new Vector3(forward.Z, 0f, -forward.X); // +X is right of +Z
         var at = player.Transform.Position + (forward - right) * m_Reach;
         at.Y = player.Transform.Position.Y + 1.2f;
         return at;
+    }
+
+    /// <summary>Where the player looks, flattened onto the ground; their body's forward when looking straight up or down.</summary>
+    internal static Vector3 GroundForward(Player player)
+    {
+        var look = player.LookDirection.Val;
+        var forward = new Vector3(look.X, 0f, look.Z);
+        return forward.LengthSquared() > 1e-8f ? Vector3.Normalize(forward) : player.Transform.Forward;
     }
 }

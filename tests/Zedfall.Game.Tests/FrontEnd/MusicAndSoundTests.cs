@@ -31,26 +31,7 @@ public sealed class MusicAndSoundTests : IDisposable
         return new AudioClip(name, samples);
     }
 
-    private static void Place(World world)
-    {
-        var music = new SceneObject(world, FrontEndAudio.MusicObjectName);
-        music.AddComponent<AudioSource>(s => s.Loop = true);
-        music.AddComponent<MusicManager>(m =>
-        {
-            m.menuClip = Clip("menu");
-            m.gameClip = Clip("game");
-            m.uiClip = Clip("ui");
-            m.objectiveClip = Clip("objective");
-        });
-        var sound = new SceneObject(world, FrontEndAudio.SoundObjectName);
-        sound.AddComponent<AudioSource>();
-        sound.AddComponent<SoundManager>(m =>
-        {
-            m.buttonClip = Clip("button");
-            m.coinClip = Clip("coin");
-            m.gunChangeClip = Clip("gun");
-        });
-    }
+    private static void Place(World world) => AudioManagers.Place(world, Clip);
 
     private void Frames(int n)
     {

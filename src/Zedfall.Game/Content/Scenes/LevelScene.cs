@@ -41,6 +41,12 @@ public static partial class LevelScene
 
         var player = ArenaScene.BuildPlayer(world, built.PlayerSpawn.Position, built.PlayerSpawn.Rotation);
         ArenaScene.AddVitals(world, player);
+        player.Object.AddComponent<TestGrounds.ArenaAmmoReport>();
+#if DEBUG
+        // Developer keys: out of release builds.
+        player.Object.AddComponent<TestGrounds.DebugHurtPlayerKey>(k => k.m_Player = player);
+        player.Object.AddComponent<TestGrounds.DebugBringZombieKey>(k => k.m_Player = player);
+#endif
         var selection = AddEquipment(player);
         var ui = GameInterface.Build(world, new PauseMenuLayout.Actions(RestartScene: GameScenes.Level, Quit: true));
         var pauseMenu = ui.Object.GetComponentInChildren<PauseMenu>(includeInactive: true)!;

@@ -19,9 +19,13 @@ public static class LevelScreens
     public const string FailedTitle = "YOU DIED";
     public const string RateTitle = "ENJOYING THE GAME?";
 
-    /// <summary>Below the sky's middle, so the place still reads above it.</summary>
-    public static readonly Vector2 ObjectiveAnchor = new(0.5f, 0.66f);
-    public static readonly Vector2 ObjectiveSize = new(1700f, 110f);
+    /// <summary>
+    /// Below the sky's middle, so the place still reads above it, in the band between the weapon
+    /// panel's foot (272 units from the top) and the highest reach of the damage marker circling
+    /// the centre (179 units above it): neither is hidden under the box.
+    /// </summary>
+    public static readonly Vector2 ObjectiveAnchor = new(0.5f, 0.707f);
+    public static readonly Vector2 ObjectiveSize = new(1700f, 84f);
     public static readonly Color BoxColor = new(0.07f, 0.06f, 0.06f, 0.94f);
 
     private static readonly Vector2 ButtonSize = new(420f, 76f);
