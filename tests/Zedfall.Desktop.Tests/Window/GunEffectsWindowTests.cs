@@ -14,18 +14,17 @@ public class GunEffectsWindowTests(ITestOutputHelper output)
     // After the screen has opened from black, so the colours are the scene's own.
     private const int FirePressed = 380;
 
-    // Draw the assault rifle (the tenth holster slot), step its mode from single to burst to automatic, then hold the trigger.
+    // Draw the assault rifle (the tenth holster slot), which comes on automatic, then hold the trigger.
     private static readonly string Script = string.Join('\n',
         "# the assault rifle on automatic, trigger held",
         "5 key tap 0",
-        "80 key tap B",
-        "110 key tap B",
         $"{FirePressed} mouse down left",
         "");
 
     [WindowFact]
-    public void Mid_burst_the_muzzle_flashes_and_a_tracer_flies_to_the_crosshair()
+    public void Mid_burst_the_muzzle_flashes_a_tracer_flies_to_the_crosshair_and_the_rifle_is_kicked_from_rest()
     {
+        var rest = Shoot(FirePressed - 1);
         // A flash lasts half the time between two rounds, so of two frames half a round apart one shows it.
         var shots = new[] { FirePressed + 6, FirePressed + 9 }.Select(Shoot).ToArray();
 
@@ -33,6 +32,32 @@ public class GunEffectsWindowTests(ITestOutputHelper output)
         Assert.True(Flash(fired) > 150, $"white-hot flash pixels beside the muzzle: {string.Join(", ", shots.Select(Flash))}");
         // The round's streak leaves with the flash, on its way from the muzzle to the crosshair.
         Assert.True(Tracer(fired) > 8, $"tracer pixels towards the crosshair: {Tracer(fired)}");
+        // The kicks move the rifle in the hands: its dark body sits elsewhere than at rest.
+        var moved = shots.Max(s => System.Numerics.Vector2.Distance(RifleCentre(rest), RifleCentre(s)));
+        output.WriteLine($"the rifle moved {moved:F1} px from rest");
+        Assert.True(moved > 8f, $"the rifle moved {moved:F1} px from its resting place ({RifleCentre(rest)} at rest)");
+    }
+
+    // The middle of the rifle's dark body in the lower right of the view, in pixels.
+    private static System.Numerics.Vector2 RifleCentre(Png png)
+    {
+        double x = 0, y = 0;
+        int n = 0;
+        for (int row = png.Height / 2; row < png.Height; row++)
+        {
+            for (int column = png.Width / 2; column < png.Width; column++)
+            {
+                var p = png[column, row];
+                if (p.R + p.G + p.B < 150)
+                {
+                    x += column;
+                    y += row;
+                    n++;
+                }
+            }
+        }
+        Assert.True(n > 1000, $"only {n} dark rifle pixels in the lower right");
+        return new System.Numerics.Vector2((float)(x / n), (float)(y / n));
     }
 
     private Png Shoot(int frames)
