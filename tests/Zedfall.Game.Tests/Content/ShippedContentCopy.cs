@@ -1,3 +1,5 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
 using Zedfall.Engine.Assets;
 using Zedfall.Engine.Scenes;
 
@@ -19,5 +21,15 @@ public static class ShippedContentCopy
             }
         }
         AssetLibrary.Use(world, root);
+    }
+
+    /// <summary>Copies the folders, then rewrites one content file of the copy (a path under the root) through <paramref name="breakIt"/>.</summary>
+    public static void Break(World world, string root, string file, Action<JsonNode> breakIt, params string[] folders)
+    {
+        Use(world, root, folders);
+        var path = Path.Combine(root, file);
+        var node = JsonNode.Parse(File.ReadAllText(path), documentOptions: new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip })!;
+        breakIt(node);
+        File.WriteAllText(path, node.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
     }
 }

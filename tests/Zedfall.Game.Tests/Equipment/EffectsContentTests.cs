@@ -67,11 +67,7 @@ public sealed class EffectsContentTests : IDisposable
     [MemberData(nameof(Faults))]
     public void A_broken_gun_effects_file_is_refused_with_its_field_and_reason(Action<JsonNode> breakIt, string expected)
     {
-        ShippedContentCopy.Use(_world, _root, "items", "weapons", "models");
-        var path = Path.Combine(_root, "weapons", "gun-effects.json");
-        var node = JsonNode.Parse(File.ReadAllText(path), documentOptions: new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip })!;
-        breakIt(node);
-        File.WriteAllText(path, node.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
+        ShippedContentCopy.Break(_world, _root, "weapons/gun-effects.json", breakIt, "items", "weapons", "models");
 
         var error = Assert.Throws<AssetLoadException>(() => GunEffectsCatalog.Load());
 

@@ -58,11 +58,7 @@ public sealed class FirearmCatalogTests : IDisposable
     [MemberData(nameof(Faults))]
     public void A_broken_firearm_file_is_refused_with_its_field_and_reason(Action<JsonNode> breakIt, string expected)
     {
-        ShippedContentCopy.Use(_world, _root, "items", "weapons");
-        var path = Path.Combine(_root, "weapons", "firearms.json");
-        var node = JsonNode.Parse(File.ReadAllText(path))!;
-        breakIt(node);
-        File.WriteAllText(path, node.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
+        ShippedContentCopy.Break(_world, _root, "weapons/firearms.json", breakIt, "items", "weapons");
 
         var error = Assert.Throws<AssetLoadException>(() => FPItemDatabase.Default);
 

@@ -143,11 +143,7 @@ public sealed class MeleeContentTests : IDisposable
     [MemberData(nameof(Faults))]
     public void A_broken_melee_file_is_refused_with_its_field_and_reason(Action<JsonNode> breakIt, string field, string reason)
     {
-        ShippedContentCopy.Use(_world, _root, "items", "weapons");
-        var path = Path.Combine(_root, "weapons", "melee.json");
-        var node = JsonNode.Parse(File.ReadAllText(path), documentOptions: new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip })!;
-        breakIt(node);
-        File.WriteAllText(path, node.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
+        ShippedContentCopy.Break(_world, _root, "weapons/melee.json", breakIt, "items", "weapons");
 
         using var scope = _world.MakeCurrent();
         var error = Assert.Throws<AssetLoadException>(() => MeleeCatalog.Load());

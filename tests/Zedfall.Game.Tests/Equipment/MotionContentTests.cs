@@ -79,11 +79,7 @@ public sealed class MotionContentTests : IDisposable
     [MemberData(nameof(Faults))]
     public void A_broken_motion_file_is_refused_with_its_field_and_reason(Action<JsonNode> breakIt, string expected)
     {
-        ShippedContentCopy.Use(_world, _root, "items", "weapons");
-        var path = Path.Combine(_root, "weapons", "motion.json");
-        var node = JsonNode.Parse(File.ReadAllText(path), documentOptions: new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip })!;
-        breakIt(node);
-        File.WriteAllText(path, node.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
+        ShippedContentCopy.Break(_world, _root, "weapons/motion.json", breakIt, "items", "weapons");
 
         using var scope = _world.MakeCurrent();
         var error = Assert.Throws<AssetLoadException>(() => EquipmentMotionCatalog.Load());
