@@ -172,7 +172,11 @@ public sealed partial class NavigationService
         return _resolved;
     }
 
-    /// <summary>Counts the readers of fields that already exist, so none in use is taken for a new goal.</summary>
+    /// <summary>
+    /// Counts the readers of fields that already exist, so none in use is taken for a new goal. A
+    /// stopped agent still reads its field while it lasts but holds none: a crowd standing round its
+    /// target at their old goals would otherwise keep a field each.
+    /// </summary>
     private void KeepField(ref AgentState state)
     {
         if (state.Node < 0 || state.GoalNode < 0)
@@ -182,13 +186,13 @@ public sealed partial class NavigationService
         }
         if (state.Field < 0 || _fields[state.Field].Goal != state.GoalNode)
             state.Field = FieldOf(state.GoalNode);
-        if (state.Field >= 0)
+        if (state.Field >= 0 && !state.Stopped)
             _fields[state.Field].Users++;
     }
 
     private void StartFieldIfNeeded(ref AgentState state)
     {
-        if (state.Node < 0 || state.GoalNode < 0 || state.Field >= 0)
+        if (state.Node < 0 || state.GoalNode < 0 || state.Field >= 0 || state.Stopped)
             return;
         state.Field = FieldOf(state.GoalNode);
         if (state.Field < 0)

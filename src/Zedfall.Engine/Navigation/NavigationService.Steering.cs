@@ -16,7 +16,8 @@ public sealed partial class NavigationService
         var position = _start[i];
         var desired = Vector3.Zero;
         float left = 0f;
-        if (s.GoalNode >= 0 && s.Field >= 0)
+        // A stopped agent's field may have gone to another goal this frame.
+        if (s.GoalNode >= 0 && s.Field >= 0 && _fields[s.Field].Goal == s.GoalNode)
         {
             var target = Steer(ref s, position, out s.Remaining);
             left = s.Remaining - s.StoppingDistance;

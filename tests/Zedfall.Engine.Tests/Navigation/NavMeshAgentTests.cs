@@ -338,6 +338,29 @@ public class NavMeshAgentTests
     }
 
     [Fact]
+    public void Stopped_agents_hold_no_field_so_a_crowd_at_its_old_goals_leaves_them_free()
+    {
+        using var world = NewWorld();
+        Floor(30f);
+        var service = Build(world);
+        var agents = Enumerable.Range(0, 6).Select(i => Agent(new Vector3(-10f + i * 4f, 0f, -8f), $"agent {i}")).ToArray();
+        for (int i = 0; i < agents.Length; i++)
+            agents[i].SetDestination(new Vector3(-10f + i * 4f, 0f, 8f));
+        world.RunFrames(5);
+        Assert.Equal(agents.Length, service.FieldsInUse);
+
+        foreach (var agent in agents)
+            agent.IsStopped = true;
+        world.RunFrames(2);
+
+        Assert.Equal(0, service.FieldsInUse);
+        // Resumed, each finds or makes its field again and walks on.
+        foreach (var agent in agents)
+            agent.IsStopped = false;
+        Assert.True(world.RunUntil(() => agents.All(a => a.Transform.Position.Z > 7f), 900));
+    }
+
+    [Fact]
     public void An_agent_placed_far_from_any_walkable_cell_warns_once_and_waits()
     {
         using var world = NewWorld();
