@@ -5,6 +5,7 @@ using Zedfall.Game.Core;
 using Zedfall.Game.Health;
 using Zedfall.Game.Items;
 using Zedfall.Game.PlayerControl;
+using Zedfall.Game.Equipment;
 using Zedfall.Game.TestGrounds;
 using Zedfall.Game.Tests.Items;
 
@@ -20,7 +21,7 @@ public class SubscriptionLeakTests
     {
         nameof(PlayerMovement), nameof(FirstPersonCamera), nameof(PlayerFoley), nameof(PlayerFootsteps), nameof(RootHeightHandler),
         nameof(HealsManager), nameof(Inventory), nameof(PlayerVitals), nameof(EntityVitals),
-        nameof(GenericVitals), nameof(ArenaAmmoReport), nameof(SandboxStance),
+        nameof(GenericVitals), nameof(AmmoReport), nameof(SandboxStance),
     };
 
     private static Component AddSubscriber(SceneObject host, string kind) => kind switch
@@ -35,7 +36,7 @@ public class SubscriptionLeakTests
         nameof(PlayerVitals) => host.AddComponent<PlayerVitals>(),
         nameof(EntityVitals) => host.AddComponent<EntityVitals>(),
         nameof(GenericVitals) => host.AddComponent<GenericVitals>(),
-        nameof(ArenaAmmoReport) => host.AddComponent<ArenaAmmoReport>(),
+        nameof(AmmoReport) => host.AddComponent<AmmoReport>(),
         nameof(SandboxStance) => host.AddComponent<SandboxStance>(),
         _ => throw new ArgumentOutOfRangeException(nameof(kind)),
     };

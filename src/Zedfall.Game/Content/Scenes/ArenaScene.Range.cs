@@ -35,7 +35,7 @@ public static partial class ArenaScene
         var look = player.Object.GetComponentInChildren<MouseLook>();
         var manager = FirstPersonRig.Build(player, player.m_Camera!, look, holster?.ValidCategories ?? []);
         manager.m_AimFOV = AimFieldOfView;
-        player.Object.AddComponent<ArenaAmmoReport>();
+        player.Object.AddComponent<AmmoReport>();
         BuildTargets(world);
         BuildSurfaceWalls(world);
     }

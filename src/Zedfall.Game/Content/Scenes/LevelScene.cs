@@ -41,7 +41,7 @@ public static partial class LevelScene
 
         var player = ArenaScene.BuildPlayer(world, built.PlayerSpawn.Position, built.PlayerSpawn.Rotation);
         ArenaScene.AddVitals(world, player);
-        player.Object.AddComponent<TestGrounds.ArenaAmmoReport>();
+        player.Object.AddComponent<AmmoReport>();
 #if DEBUG
         // Developer keys: out of release builds.
         player.Object.AddComponent<TestGrounds.DebugHurtPlayerKey>(k => k.m_Player = player);

@@ -1,14 +1,13 @@
 using Zedfall.Engine.Logging;
 using Zedfall.Game.Core;
-using Zedfall.Game.Equipment;
 
-namespace Zedfall.Game.TestGrounds;
+namespace Zedfall.Game.Equipment;
 
 /// <summary>
 /// Logs what the player holds and its rounds, on every wield, at the end of every reload and when
 /// the scene closes, so a scripted run can be checked against what the interface showed.
 /// </summary>
-public sealed class ArenaAmmoReport : PlayerComponent
+public sealed class AmmoReport : PlayerComponent
 {
     // The item in hand: by the time the scene's objects are torn down the player may hold nothing.
     private EquipmentItem? _held;
